@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Catloft.Engine;
+
+public enum DrawKind { Quad, Text, PushClip, PopClip }
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// One draw step in screen pixels (origin bottom-left, y up). Quads carry their four corners
+/// (bottom-left, top-left, top-right, bottom-right) and a source rectangle in texture pixels (origin top-left).
+/// Text carries its box corners; the backend lays it out.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public RectF Source;
+    public Vector2 P0, P1, P2, P3;
+    public Color Color;
+    public string? Text;
+    public Font? Font;
+    public float FontSize;
+    public TextAlign Align;
+    public bool Wrap;
+    public bool RightToLeft;
+    public float LineSpacing;
+    public RectF Clip;
+    /// <summary>The scene object that produced it, for tests and debugging.</summary>
+    public SceneObject? Source0;
+}
+
+/// <summary>The frame's draw steps in order; reused from frame to frame.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int index] => ref items[index];
+
+    public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+
+    public void Add(in DrawCommand command)
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[Count++] = command;
+    }
+}
+
+/// <summary>Draws a frame's draw list; the engine never calls a graphics API itself.</summary>
+public interface IRenderer
+{
+    void Render(DrawList list, int screenWidth, int screenHeight);
+}
+
+/// <summary>Draws nothing: headless runs and benchmarks.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public void Render(DrawList list, int screenWidth, int screenHeight) { }
+}
+
+/// <summary>Keeps a copy of the last frame's draw list, for tests.</summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    public List<DrawCommand> Last { get; } = [];
+
+    public int Frames { get; private set; }
+
+    public void Render(DrawList list, int screenWidth, int screenHeight)
+    {
+        Last.Clear();
+        foreach (ref readonly var c in list.Commands) Last.Add(c);
+        Frames++;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Catloft.Engine;
+
+/// <summary>Application-wide facts and events of the running host.</summary>
+public static class Application
+{
+    private static IPlatformServices platform = new OsPlatform();
+
+    public static IPlatformServices Platform
+    {
+        get => platform;
+        internal set => platform = value;
+    }
+
+    /// <summary>Folder for saves and preferences.</summary>
+    public static string PersistentDataPath => platform.PersistentDataPath;
+
+    public static string TemporaryCachePath => platform.TemporaryCachePath;
+
+    public static SystemLanguage SystemLanguage => platform.SystemLanguage;
+
+    /// <summary>The device's locales in order of preference.</summary>
+    public static IReadOnlyList<DeviceLocale> SystemLocales => platform.Locales;
+
+    /// <summary>Opens an address in the desktop's viewer; nothing for an empty text or without a window.</summary>
+    public static void OpenUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return;
+        platform.OpenUrl(url);
+    }
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static bool IsFocused { get; private set; } = true;
+
+    internal static void RaiseFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        try { FocusChanged?.Invoke(focused); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    /// <summary>The device culture: number and date-time text forms.</summary>
+    public static CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
+
+    /// <summary>A date-time in the device's general date-and-time form (short date, long time).</summary>
+    public static string FormatDateTime(DateTime value) => value.ToString("G", Culture);
+
+    /// <summary>Reads a date-time written by <see cref="FormatDateTime"/>.</summary>
+    public static bool TryParseDateTime(string? text, out DateTime value) =>
+        DateTime.TryParse(text, Culture, DateTimeStyles.None, out value);
+}

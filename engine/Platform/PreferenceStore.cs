@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Catloft.Engine;
+
+/// <summary>
+/// Persistent int, float and string values by key. Written to disk atomically (temporary file, then rename)
+/// at most about once a second by the host, and on demand. A damaged file is set aside and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private enum Kind { Int, Float, String }
+
+    private readonly Dictionary<string, (Kind Kind, object Value)> values = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private bool dirty;
+
+    public PreferenceStore(string? filePath)
+    {
+        FilePath = filePath;
+        if (filePath is not null) Load(filePath);
+    }
+
+    public string? FilePath { get; }
+
+    public bool IsDirty
+    {
+        get { lock (gate) return dirty; }
+    }
+
+    public void SetInt(string key, int value) => Set(key, Kind.Int, value);
+
+    public void SetFloat(string key, float value) => Set(key, Kind.Float, value);
+
+    public void SetString(string key, string value) => Set(key, Kind.String, value ?? "");
+
+    /// <summary>The stored int; an absent key or another type reads as the default.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)v.Value : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? (float)v.Value : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.TryGetValue(key, out var v) && v.Kind == Kind.String ? (string)v.Value : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate) if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate) { values.Clear(); dirty = true; }
+    }
+
+    private void Set(string key, Kind kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) { values[key] = (kind, value); dirty = true; }
+    }
+
+    /// <summary>Writes the store if it changed since the last write.</summary>
+    public void Save()
+    {
+        if (FilePath is null) return;
+        byte[] bytes;
+        lock (gate)
+        {
+            if (!dirty) return;
+            bytes = Serialize();
+            dirty = false;
+        }
+        AtomicFile.WriteAllBytes(FilePath, bytes);
+    }
+
+    private byte[] Serialize()
+    {
+        var root = new JsonObject();
+        foreach (var (key, (kind, value)) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = kind switch
+            {
+                Kind.Int => new JsonObject { ["int"] = (int)value },
+                Kind.Float => new JsonObject { ["float"] = ((float)value).ToString("R", CultureInfo.InvariantCulture) },
+                _ => new JsonObject { ["string"] = (string)value },
+            };
+        }
+        return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new FormatException("not an object");
+            foreach (var (key, entry) in node)
+            {
+                if (entry is not JsonObject e || e.Count != 1) throw new FormatException($"bad entry {key}");
+                var (tag, v) = e.First();
+                values[key] = tag switch
+                {
+                    "int" => (Kind.Int, v!.GetValue<int>()),
+                    "float" => (Kind.Float, float.Parse(v!.GetValue<string>(), CultureInfo.InvariantCulture)),
+                    "string" => (Kind.String, v!.GetValue<string>()),
+                    _ => throw new FormatException($"bad type {tag}"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or OverflowException or ArgumentException)
+        {
+            values.Clear();
+            var aside = AtomicFile.SetAside(path);
+            Log.Error($"preferences file {path} is damaged ({e.Message}); kept as {aside}, starting empty");
+        }
+    }
+}
