@@ -18,7 +18,8 @@ internal sealed class Lifecycle(Scene scene)
     public void HierarchyChanged(SceneObject root, bool live)
     {
         scratch.Clear();
-        root.CollectInChildren(scratch, includeInactive: false);
+        // Going inactive, the root itself already reads inactive: walk everything and pick the enabled ones.
+        root.CollectInChildren(scratch, includeInactive: !live);
         // Copy: callbacks may change the hierarchy while we walk it.
         var list = scratch.ToArray();
         if (live)

@@ -1,0 +1,180 @@
+using System.Reflection;
+
+namespace Catloft.Engine;
+
+/// <summary>
+/// Owns the one scene and runs its frame loop: posted work, input, before-first-frame steps, per-frame steps,
+/// routines, tweens, animations and particles, deferred destruction, then the draw list for the renderer.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly HostOptions options;
+    private readonly IRenderer renderer;
+    private long lastTimestamp;
+    private long lastPreferenceSave;
+    private bool started;
+    private bool disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        this.options = options ??= new HostOptions();
+        renderer = options.Renderer ?? new NullRenderer();
+        TimeProvider = options.Clock ?? TimeProvider.System;
+        Platform = options.Platform ?? new OsPlatform(DataPathOverride(options.DataPath));
+        Context = new MainThreadContext();
+        Scene = new Scene();
+        Input = new InputQueue();
+        Draw = new DrawList();
+        Audio = options.Audio ?? new SilentAudioBackend();
+    }
+
+    public Scene Scene { get; }
+
+    public MainThreadContext Context { get; }
+
+    public InputQueue Input { get; }
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList Draw { get; }
+
+    public TimeProvider TimeProvider { get; }
+
+    public IPlatformServices Platform { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public PreferenceStore Preferences { get; private set; } = null!;
+
+    public AssetLoader Loader { get; private set; } = null!;
+
+    private static Func<string, string?> DataPathOverride(string? dataPath) =>
+        dataPath is null ? Environment.GetEnvironmentVariable : name => name == "CATLOFT_DATA_DIR" ? dataPath : Environment.GetEnvironmentVariable(name);
+
+    /// <summary>Installs this host's services, runs the start-up hooks, builds the scene and starts it.</summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        Install();
+        if (options.RunStartupHooks) RunStartupHooks(options.HookAssemblies ?? DefaultHookAssemblies());
+        options.BuildScene?.Invoke(Scene);
+        Scene.Start();
+        lastTimestamp = TimeProvider.GetTimestamp();
+        lastPreferenceSave = lastTimestamp;
+    }
+
+    private void Install()
+    {
+        SynchronizationContext.SetSynchronizationContext(Context);
+        Context.MainThreadId = Environment.CurrentManagedThreadId;
+        MainThreadContext.Instance = Context;
+        Clock.Provider = TimeProvider;
+        EngineTime.Reset();
+        EngineRandom.Seed(options.Seed ?? 20261223);
+        Application.Platform = Platform;
+        Screen.Configure(options.ScreenWidth, options.ScreenHeight, options.NotchTop);
+        Directory.CreateDirectory(Platform.PersistentDataPath);
+        if (options.LogFileName is { } logName) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, logName));
+        Preferences = new PreferenceStore(Path.Combine(Platform.PersistentDataPath, "prefs.json"));
+        Engine.Preferences.Store = Preferences;
+        if (options.AssetRoot is { } root) AssetRoot.Path = root;
+        Loader = new AssetLoader(new AssetDatabase(AssetRoot.Path), Context);
+        Assets.Loader = Loader;
+        AudioSource.Backend = Audio;
+        TweenRunner.Reset();
+        AnimationRunner.Reset();
+        EventSystem.Reset();
+        Scene.Active = Scene;
+    }
+
+    private static IReadOnlyList<Assembly> DefaultHookAssemblies()
+    {
+        var engine = typeof(GameHost).Assembly.GetName().Name;
+        return [.. AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic && (a == typeof(GameHost).Assembly || a.GetReferencedAssemblies().Any(r => r.Name == engine)))];
+    }
+
+    internal static void RunStartupHooks(IEnumerable<Assembly> assemblies)
+    {
+        var hooks = new List<(int Order, string Key, MethodInfo Method)>();
+        foreach (var assembly in assemblies)
+        {
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = [.. e.Types.OfType<Type>()]; }
+            foreach (var type in types)
+                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (m.GetCustomAttribute<StartupHookAttribute>() is { } a && m.GetParameters().Length == 0)
+                        hooks.Add((a.Order, type.FullName + "." + m.Name, m));
+        }
+        foreach (var (_, key, method) in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
+        {
+            try { method.Invoke(null, null); }
+            catch (TargetInvocationException e) { Log.Error($"start-up hook {key} failed: {e.InnerException}"); }
+        }
+    }
+
+    /// <summary>Runs one frame with the time that passed on the host's clock since the last one.</summary>
+    public void Frame()
+    {
+        var now = TimeProvider.GetTimestamp();
+        var dt = (float)TimeProvider.GetElapsedTime(lastTimestamp, now).TotalSeconds;
+        lastTimestamp = now;
+        RunFrame(Math.Clamp(dt, 0f, options.MaximumDeltaTime));
+    }
+
+    /// <summary>Runs one frame of the given length, whatever the clock says.</summary>
+    protected void RunFrame(float deltaTime)
+    {
+        if (!started) Start();
+        EngineTime.DeltaTime = deltaTime;
+        EngineTime.Time += deltaTime;
+        EngineTime.FrameCount++;
+
+        Context.Drain();
+        EventSystem.Process(Scene, Input.TakeFrame());
+        var life = Scene.Lifecycle;
+        life.RunStarts();
+        life.RunUpdates();
+        life.RunRoutines(deltaTime);
+        TweenRunner.Step(deltaTime);
+        AnimationRunner.Step(deltaTime);
+        life.FlushDestroys();
+        Audio.Update();
+
+        Draw.Clear();
+        SceneDrawer.Build(Scene, Draw);
+        renderer.Render(Draw, Screen.Width, Screen.Height);
+        SavePreferencesNow(force: false);
+    }
+
+    private void SavePreferencesNow(bool force)
+    {
+        if (!force && TimeProvider.GetElapsedTime(lastPreferenceSave).TotalSeconds < 1) return;
+        lastPreferenceSave = TimeProvider.GetTimestamp();
+        try { Preferences.Save(); }
+        catch (IOException e) { Log.Error($"preferences could not be written: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Error($"preferences could not be written: {e.Message}"); }
+    }
+
+    /// <summary>Tells the game the window gained or lost focus.</summary>
+    public void SetFocus(bool focused) => Context.Post(_ => Application.RaiseFocus(focused), null);
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!disposing || !started) return;
+        SavePreferencesNow(force: true);
+        Log.OpenFile(null);
+        if (Scene.Active == Scene) Scene.Active = null;
+        if (MainThreadContext.Instance == Context) MainThreadContext.Instance = null;
+        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+}
