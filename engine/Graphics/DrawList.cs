@@ -24,6 +24,8 @@ public struct DrawCommand
     public TextAlign Align;
     public bool Wrap;
     public bool RightToLeft;
+    /// <summary>Text holds markup tags (colour, bold, size) for the backend to honour.</summary>
+    public bool RichText;
     public float LineSpacing;
     public RectF Clip;
     /// <summary>The scene object that produced it, for tests and debugging.</summary>
