@@ -83,6 +83,7 @@ public class GameHost : IDisposable
         AudioSource.Backend = Audio;
         TweenRunner.Reset();
         AnimationRunner.Reset();
+        ParticleRunner.Reset();
         EventSystem.Reset();
         Scene.Active = Scene;
     }
@@ -139,6 +140,7 @@ public class GameHost : IDisposable
         life.RunRoutines(deltaTime);
         TweenRunner.Step(deltaTime);
         AnimationRunner.Step(deltaTime);
+        ParticleRunner.Step(deltaTime);
         life.FlushDestroys();
         Audio.Update();
 
