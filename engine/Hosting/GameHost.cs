@@ -55,17 +55,22 @@ public class GameHost : IDisposable
     {
         if (started) return;
         started = true;
-        Install();
-        if (options.RunStartupHooks) RunStartupHooks(options.HookAssemblies ?? DefaultHookAssemblies());
-        options.BuildScene?.Invoke(Scene);
-        Scene.Start();
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try
+        {
+            Install();
+            if (options.RunStartupHooks) RunStartupHooks(options.HookAssemblies ?? DefaultHookAssemblies());
+            options.BuildScene?.Invoke(Scene);
+            Scene.Start();
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(outer); }
         lastTimestamp = TimeProvider.GetTimestamp();
         lastPreferenceSave = lastTimestamp;
     }
 
     private void Install()
     {
-        SynchronizationContext.SetSynchronizationContext(Context);
         Context.MainThreadId = Environment.CurrentManagedThreadId;
         MainThreadContext.Instance = Context;
         Clock.Provider = TimeProvider;
@@ -128,6 +133,16 @@ public class GameHost : IDisposable
     protected void RunFrame(float deltaTime)
     {
         if (!started) Start();
+        // The main context is current only while the frame runs, so a caller that awaits between frames
+        // (a test, a tool) is not resumed into a queue that only frames drain.
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try { RunFrameSteps(deltaTime); }
+        finally { SynchronizationContext.SetSynchronizationContext(outer); }
+    }
+
+    private void RunFrameSteps(float deltaTime)
+    {
         EngineTime.DeltaTime = deltaTime;
         EngineTime.Time += deltaTime;
         EngineTime.FrameCount++;
@@ -171,7 +186,6 @@ public class GameHost : IDisposable
         Log.OpenFile(null);
         if (Scene.Active == Scene) Scene.Active = null;
         if (MainThreadContext.Instance == Context) MainThreadContext.Instance = null;
-        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
     }
 
     public void Dispose()

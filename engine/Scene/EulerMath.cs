@@ -12,14 +12,14 @@ public static class EulerMath
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg);
-        // System.Numerics composes left-to-right in application order: z, then x, then y.
-        return qz * qx * qy;
+        // The product applies its right-hand factor first: z, then x, then y.
+        return qy * qx * qz;
     }
 
     public static Vector3 ToEuler(Quaternion q)
     {
         var m = Matrix4x4.CreateFromQuaternion(q);
-        // For R = Rz * Rx * Ry (row-vector convention) M32 = -sin(x).
+        // M is the transpose of R = Ry * Rx * Rz, so M32 = -sin(x).
         var sx = Math.Clamp(-m.M32, -1f, 1f);
         float x = MathF.Asin(sx), y, z;
         if (MathF.Abs(sx) < 0.99999f)

@@ -1,0 +1,77 @@
+namespace Catloft.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("catloft-prefs-").FullName;
+
+    private string FilePath => Path.Combine(dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("GameId", 3);
+        store.SetFloat("musicValue", 0.25f);
+        store.SetString("Language", "French");
+        store.SetString("IsHint", "true");
+        store.SetInt("IsHint", 0);
+        store.Save();
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(3, again.GetInt("GameId"));
+        Assert.Equal(0.25f, again.GetFloat("musicValue"));
+        Assert.Equal("French", again.GetString("Language"));
+        Assert.True(again.HasKey("IsHint"));
+        Assert.Equal(0, again.GetInt("IsHint", 5));
+        Assert.Equal(0, again.GetInt("absent"));
+        Assert.False(again.HasKey("absent"));
+    }
+
+    [Fact]
+    public void A_write_cut_off_before_the_rename_leaves_the_last_good_file()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("GameId", 1);
+        store.Save();
+        // What a kill in the middle of the next write leaves behind: a half-written temporary file.
+        File.WriteAllText(Path.Combine(dir, ".prefs.json.4242.tmp"), "{\"GameId\":{\"in");
+
+        var again = new PreferenceStore(FilePath);
+        Assert.Equal(1, again.GetInt("GameId"));
+        again.SetInt("GameId", 2);
+        again.Save();
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("GameId"));
+    }
+
+    [Theory]
+    [InlineData("{\"GameId\":{\"in")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"GameId\":{\"int\":\"x\"}}")]
+    [InlineData("{\"GameId\":{\"colour\":1}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = new PreferenceStore(FilePath);
+
+        Assert.False(store.HasKey("GameId"));
+        Assert.False(File.Exists(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        store.SetInt("GameId", 2);
+        store.Save();
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("GameId"));
+    }
+
+    [Fact]
+    public void The_host_writes_changes_within_about_a_second()
+    {
+        using var t = new TestHost();
+        Preferences.SetInt("GameId", 2);
+        t.Host.RunFor(1.2f);
+        Assert.Equal(2, new PreferenceStore(Path.Combine(t.DataPath, "prefs.json")).GetInt("GameId"));
+    }
+}
