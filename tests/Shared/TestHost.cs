@@ -1,4 +1,6 @@
-namespace Catloft.Engine.Tests;
+using Catloft.Engine;
+
+namespace Catloft.Testing;
 
 /// <summary>A started headless host over a fresh temporary data folder.</summary>
 internal sealed class TestHost : IDisposable
