@@ -37,6 +37,7 @@ public static class AssetBundleFile
         var count = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
         var pos = 8;
         var entries = new List<KeyValuePair<string, byte[]>>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0u; i < count; i++)
         {
             if (pos + 2 > data.Length) throw new FormatException("bundle truncated");
@@ -45,6 +46,7 @@ public static class AssetBundleFile
             if (pos + plen + 4 > data.Length) throw new FormatException("bundle truncated");
             var path = Encoding.UTF8.GetString(data.Slice(pos, plen));
             pos += plen;
+            if (!seen.Add(path)) throw new FormatException($"bundle holds {path} twice");
             var dlen = BinaryPrimitives.ReadUInt32LittleEndian(data[pos..]);
             pos += 4;
             if (dlen > (uint)(data.Length - pos)) throw new FormatException("bundle truncated");

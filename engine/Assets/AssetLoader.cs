@@ -10,12 +10,31 @@ public readonly record struct AssetLoadResult<T>(bool Succeeded, T? Asset) where
 public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainThread)
 {
     private readonly Dictionary<string, Func<SceneObject>> templates = new(StringComparer.Ordinal);
+    private readonly Queue<Action> templateBuilds = new();
     private int pending;
+    private int onWorkers;
 
     public AssetDatabase Database { get; } = database;
 
     /// <summary>Loads started and not yet completed.</summary>
     public int Pending => Volatile.Read(ref pending);
+
+    /// <summary>Templates built per frame, so a long preload spreads over frames and its progress shows.</summary>
+    public int TemplatesPerFrame { get; set; } = 4;
+
+    /// <summary>Blocks until every file read on a worker thread has posted its completion; false on time-out.</summary>
+    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref onWorkers) == 0, timeout);
+
+    /// <summary>Builds the next queued templates; the host calls it once a frame.</summary>
+    internal void BuildQueuedTemplates()
+    {
+        for (var i = 0; i < TemplatesPerFrame && templateBuilds.Count > 0; i++)
+        {
+            var build = templateBuilds.Dequeue();
+            try { build(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
 
     /// <summary>Declares a template address; the builder makes the template (outside the scene) when it is first loaded.</summary>
     public void RegisterTemplate(string address, Func<SceneObject> builder) => templates[address] = builder;
@@ -32,10 +51,11 @@ public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainTh
         Interlocked.Increment(ref pending);
         if (typeof(T) == typeof(SceneObject))
         {
-            // Templates are scene objects: build them on the main thread, a frame later.
-            mainThread.Post(_ => Complete(completed, () => BuildTemplate(address) as T), null);
+            // Templates are scene objects: build them on the main thread, in a later frame.
+            templateBuilds.Enqueue(() => Complete(completed, () => BuildTemplate(address) as T));
             return;
         }
+        Interlocked.Increment(ref onWorkers);
         Task.Run(() =>
         {
             T? asset = null;
@@ -47,6 +67,7 @@ public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainTh
                 if (error is not null) Log.Error($"load of {address} failed: {error.Message}");
                 Complete(completed, () => asset);
             }, null);
+            Interlocked.Decrement(ref onWorkers);
         });
     }
 

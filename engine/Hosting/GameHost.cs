@@ -148,6 +148,7 @@ public class GameHost : IDisposable
         EngineTime.FrameCount++;
 
         Context.Drain();
+        Loader.BuildQueuedTemplates();
         EventSystem.Process(Scene, Input.TakeFrame());
         var life = Scene.Lifecycle;
         life.RunStarts();

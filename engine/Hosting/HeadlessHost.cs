@@ -15,6 +15,12 @@ public sealed class HeadlessHost : GameHost
 
     public ManualClock ManualClock { get; }
 
+    /// <summary>
+    /// Before each frame, wait (in real time) for file loads running on worker threads, so every load completes
+    /// in the frame after it started and headless runs repeat exactly.
+    /// </summary>
+    public bool SettleLoads { get; set; } = true;
+
     private static HostOptions WithClock(HostOptions options, DateTimeOffset? start, out ManualClock clock)
     {
         clock = options.Clock as ManualClock ?? new ManualClock(start ?? new DateTimeOffset(2026, 12, 23, 9, 0, 0, TimeSpan.Zero));
@@ -26,6 +32,8 @@ public sealed class HeadlessHost : GameHost
     public void Step(float seconds = DefaultStep)
     {
         ManualClock.Advance(TimeSpan.FromSeconds(seconds));
+        if (SettleLoads && Loader is { } loader && !loader.WaitForWorkers(TimeSpan.FromSeconds(10)))
+            Log.Warning("asset loads still running after 10 s");
         RunFrame(seconds);
     }
 
