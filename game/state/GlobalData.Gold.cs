@@ -57,13 +57,13 @@ public static partial class GlobalData
 
     private static double Ratio(BigInteger gold, BigInteger divisor)
     {
-        var g = (double)gold;
-        var d = (double)divisor;
+        var g = NearestDouble.From(gold);
+        var d = NearestDouble.From(divisor);
         if (double.IsFinite(g) && double.IsFinite(d)) return g / d;
         // Beyond the double range (about 1.8e308) both sides are cut down by the same power of ten,
         // so the label still shows a number.
         var exponent = divisor.ToString(CultureInfo.InvariantCulture).Length - 1 - 20;
-        return (double)(gold / BigInteger.Pow(10, exponent)) / 1e20;
+        return NearestDouble.From(gold / BigInteger.Pow(10, exponent)) / 1e20;
     }
 
     /// <summary>
@@ -88,7 +88,7 @@ public static partial class GlobalData
     {
         var i = level - 1;
         var factor = Math.Pow(MultipleNum[i], buyNumber[i]);
-        var price = factor * (double)cattyprice[i];
+        var price = factor * NearestDouble.From(cattyprice[i]);
         return new BigInteger(price);
     }
 
