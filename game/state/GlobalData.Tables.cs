@@ -7,9 +7,8 @@ public static partial class GlobalData
 {
     /// <summary>
     /// A position list of the reference style's level art: three measured rows, then one shared row.
-    /// The generated level art keeps every cat in the same frame (centred, feet on the frame's lower
-    /// edge), so one offset places all levels past the first three; refine rows here if a cat's art
-    /// ever leaves that frame.
+    /// The shared row assumes the level art draws every cat in one frame (centred, feet on the frame's
+    /// lower edge); a cat whose art leaves that frame needs its own row here.
     /// </summary>
     private static List<Vector3> LevelArtRows(
         (float X, float Y) row0, (float X, float Y) row1, (float X, float Y) row2,
