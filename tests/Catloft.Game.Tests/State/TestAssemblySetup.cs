@@ -18,5 +18,10 @@ internal static class TestAssemblySetup
     {
         Directory.CreateDirectory(DataFolder);
         Environment.SetEnvironmentVariable("CATLOFT_DATA_DIR", DataFolder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { /* a log file still open; the system cleans temp */ }
+        };
     }
 }
