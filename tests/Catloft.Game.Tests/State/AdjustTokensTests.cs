@@ -1,0 +1,22 @@
+namespace Catloft.Game.Tests.State;
+
+public sealed class AdjustTokensTests
+{
+    [Fact]
+    public void Every_milestone_has_a_token_of_six_lower_case_letters_or_digits()
+    {
+        int[] milestones = [2, 4, 6, 8, 10, 12, 15, 20, 25, 36, 3800, 4000];
+
+        Assert.Equal(milestones, GlobalData.AdjustValue.Keys.Order());
+        Assert.All(GlobalData.AdjustValue.Values, token =>
+            Assert.Matches("^[a-z0-9]{6}$", token));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("{\"two\":\"abcdef\"}")]
+    [InlineData("{\"2\":7}")]
+    [InlineData("{\"2\":")]
+    public void A_malformed_token_file_is_a_data_error(string text) =>
+        Assert.Throws<InvalidDataException>(() => AdjustTokens.Parse(text));
+}
