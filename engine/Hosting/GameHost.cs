@@ -14,6 +14,7 @@ public class GameHost : IDisposable
     private long lastPreferenceSave;
     private bool started;
     private bool disposed;
+    private (IPlatformServices Platform, PreferenceStore Store, TimeProvider Clock, IAudioBackend Audio) before;
 
     public GameHost(HostOptions? options = null)
     {
@@ -71,6 +72,7 @@ public class GameHost : IDisposable
 
     private void Install()
     {
+        before = (Application.Platform, Engine.Preferences.Store, Clock.Provider, AudioSource.Backend);
         Context.MainThreadId = Environment.CurrentManagedThreadId;
         MainThreadContext.Instance = Context;
         Clock.Provider = TimeProvider;
@@ -185,6 +187,8 @@ public class GameHost : IDisposable
         if (!disposing || !started) return;
         SavePreferencesNow(force: true);
         Log.OpenFile(null);
+        // Hand the process back as it was, so whatever runs next does not write into this host's folders.
+        (Application.Platform, Engine.Preferences.Store, Clock.Provider, AudioSource.Backend) = before;
         if (Scene.Active == Scene) Scene.Active = null;
         if (MainThreadContext.Instance == Context) MainThreadContext.Instance = null;
     }
