@@ -18,12 +18,20 @@ internal enum Pose { Sit, Wave, Loaf }
 
 internal enum Acc
 {
-    Collar, Bell, Bow, Bowtie, Scarf, Glasses, Sunglasses, Monocle,
-    PartyHat, TopHat, ChefHat, WizardHat, Beanie, Fedora, CaptainHat, Crown, BigCrown, Tiara, StarCrown,
-    LeafCrown, FlowerCrown, Halo, Headband, Bandana, Eyepatch, Headphones, HeroMask, Helmet, Bubble,
-    MusketeerHat, Cape, RoyalCape, Emblem, Necklace, GoldChain, Shield, Sword, Wand, Sceptre, Magnifier,
-    Whisk, AngelWings, FairyWings, FlameWings, Aura, CosmicAura, Rays, Sparkles, Yarn, Notes, Zzz,
-    StrawberryHat, CupcakeHat, IceCreamHat, CakeCrown, Lollipop, DonutRing, Candy,
+    // Neck and body.
+    Collar, Bell, Bowtie, Scarf, Necklace, GoldChain, Emblem, Cape, RoyalCape,
+    // Face.
+    Glasses, Sunglasses, Monocle, HeroMask, Eyepatch,
+    // Head.
+    Bow, PartyHat, TopHat, ChefHat, WizardHat, Beanie, Fedora, CaptainHat, MusketeerHat, Helmet,
+    Crown, BigCrown, StarCrown, Tiara, FlowerCrown, LeafCrown, Halo, Headband, Headphones,
+    StrawberryHat, CupcakeHat, IceCreamHat,
+    // Behind.
+    AngelWings, FairyWings, FlameWings, Aura, CosmicAura, Rays,
+    // Held or beside.
+    Shield, Sword, Wand, Sceptre, Magnifier, Whisk, Lollipop, Yarn, Donut,
+    // Floating.
+    Sparkles, Notes, Zzz, Hearts,
 }
 
 internal sealed class CatSpec

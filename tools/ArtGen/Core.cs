@@ -231,6 +231,16 @@ internal static class G
         return simple;
     }
 
+    /// <summary>The same outline with its corners rounded off, as a real path (clips and strokes agree).</summary>
+    public static SKPath Rounded(SKPath p, float radius)
+    {
+        using var eff = SKPathEffect.CreateCorner(radius);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, PathEffect = eff };
+        var dst = new SKPath();
+        paint.GetFillPath(p, dst);
+        return dst;
+    }
+
     public static SKPath Star(float cx, float cy, float rOut, float rIn, int points, float rotDeg = -90)
     {
         var p = new SKPath();
