@@ -46,9 +46,9 @@ internal sealed partial class CatPainter
             for (var side = -1; side <= 1; side += 2)
             {
                 using var fold = G.Rounded(G.Poly(
-                    _hx + side * _rx * 0.22f, _hy - _ry * 0.98f,
-                    _hx + side * _rx * 0.86f, _hy - _ry * 0.62f,
-                    _hx + side * _rx * 0.9f, _hy - _ry * 0.98f), 8);
+                    _hx + side * _rx * 0.3f, _hy - _ry * 0.99f,
+                    _hx + side * _rx * 0.92f, _hy - _ry * 0.66f,
+                    _hx + side * _rx * 0.74f, _hy - _ry * 0.42f), 9);
                 Part(fold, earCol, shade: 0.6f);
             }
         }

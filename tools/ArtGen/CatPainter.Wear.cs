@@ -38,7 +38,7 @@ internal sealed partial class CatPainter
     private void BackEffects()
     {
         var cy = _s.Pose == Pose.Loaf ? -_bh * 0.8f : -_bh * 1.05f;
-        if (Has(Acc.Rays))
+        if (Has(Acc.Rays) && _glow)
         {
             _c.Save();
             _c.Translate(0, cy);
@@ -51,13 +51,13 @@ internal sealed partial class CatPainter
             }
             _c.Restore();
         }
-        if (Has(Acc.Aura))
+        if (Has(Acc.Aura) && _glow)
         {
             using var glow = G.Radial(0, cy, 190, [G.A(Acc1, 0.75f), G.A(Acc1, 0.35f), G.A(Acc1, 0f)], [0f, 0.55f, 1f]);
             using var disc = G.CirclePath(0, cy, 190);
             G.FillPath(_c, disc, glow);
         }
-        if (Has(Acc.CosmicAura))
+        if (Has(Acc.CosmicAura) && _glow)
         {
             using var disc = G.CirclePath(0, cy, 170);
             using var sky = G.Radial(0, cy, 170, [G.Hex("5B2FC8"), G.Hex("2A1660"), G.A(G.Hex("1A0E40"), 0f)], [0f, 0.72f, 1f]);
@@ -99,36 +99,36 @@ internal sealed partial class CatPainter
         var flame = Has(Acc.FlameWings);
         using var wing = new SKPath();
         wing.MoveTo(sx, sy + 10);
-        wing.CubicTo(sx + side * 40, sy - 80, sx + side * 120, sy - 110, sx + side * 150, sy - 95);
+        wing.CubicTo(sx + side * 30, sy - 100, sx + side * 90, sy - 140, sx + side * 118, sy - 128);
         // Scalloped trailing edge: feathers or flame tongues.
         var n = 4;
         for (var i = 0; i < n; i++)
         {
             var t0 = i / (float)n;
             var t1 = (i + 1) / (float)n;
-            var x0 = sx + side * (150 - 120 * t0);
-            var y0 = sy - 95 + 150 * t0;
-            var x1 = sx + side * (150 - 120 * t1);
-            var y1 = sy - 95 + 150 * t1;
-            var bulge = flame ? 30 : 22;
+            var x0 = sx + side * (118 - 95 * t0);
+            var y0 = sy - 128 + 175 * t0;
+            var x1 = sx + side * (118 - 95 * t1);
+            var y1 = sy - 128 + 175 * t1;
+            var bulge = flame ? 26 : 18;
             wing.QuadTo((x0 + x1) / 2 + side * bulge, (y0 + y1) / 2 + bulge * 0.6f, x1, y1);
         }
         wing.Close();
         if (flame)
         {
-            using var sh = G.Linear(sx, sy + 40, sx + side * 150, sy - 100, [G.Hex("FFE66B"), G.Hex("FF8A1F"), G.Hex("E8301E")], [0f, 0.5f, 1f]);
+            using var sh = G.Linear(sx, sy + 40, sx + side * 118, sy - 128, [G.Hex("FFE66B"), G.Hex("FF8A1F"), G.Hex("E8301E")], [0f, 0.5f, 1f]);
             G.FillPath(_c, wing, sh);
         }
         else
         {
-            using var sh = G.Linear(sx, sy, sx + side * 150, sy - 100, G.Hex("FFFFFF"), G.Hex("DCE8FF"));
+            using var sh = G.Linear(sx, sy, sx + side * 118, sy - 128, G.Hex("FFFFFF"), G.Hex("DCE8FF"));
             G.FillPath(_c, wing, sh);
             using var feathers = new SKPath();
             for (var i = 1; i < 4; i++)
             {
-                var fx = sx + side * (30 + i * 30);
-                feathers.MoveTo(fx, sy - 40 - i * 10);
-                feathers.QuadTo(fx - side * 10, sy + 10 - i * 8, fx - side * 20, sy + 45 - i * 15);
+                var fx = sx + side * (22 + i * 24);
+                feathers.MoveTo(fx, sy - 50 - i * 18);
+                feathers.QuadTo(fx - side * 8, sy - i * 12, fx - side * 16, sy + 40 - i * 18);
             }
             G.StrokePath(_c, feathers, G.A(_ink, 0.35f), _inkW * 0.6f);
         }
@@ -139,7 +139,7 @@ internal sealed partial class CatPainter
     {
         var royal = Has(Acc.RoyalCape);
         var top = NeckY + 6;
-        var ww = _s.Pose == Pose.Loaf ? _bw * 1.2f : _bw * 1.5f;
+        var ww = _s.Pose == Pose.Loaf ? _bw * 1.2f : _bw * 1.62f;
         using var cape = new SKPath();
         cape.MoveTo(-_tw * 1.0f, top);
         cape.LineTo(_tw * 1.0f, top);
@@ -254,6 +254,7 @@ internal sealed partial class CatPainter
         if (Has(Acc.Bowtie)) Bow(cx, y + 4, 1f, Acc1);
         if (Has(Acc.Cape) || Has(Acc.RoyalCape))
         {
+            if (_s.Pose != Pose.Loaf) CapeDrapes(y);
             if (Has(Acc.RoyalCape))
             {
                 using var collar = G.RRectPath(cx - half - 10, y - 12, half * 2 + 20, 24, 12);
@@ -265,6 +266,41 @@ internal sealed partial class CatPainter
             }
             using var clasp = G.CirclePath(cx, y + 4, 10);
             GoldPart(clasp);
+        }
+    }
+
+    /// <summary>The cloak's front edges over the shoulders, so a cape reads from the front.</summary>
+    private void CapeDrapes(float y)
+    {
+        var royal = Has(Acc.RoyalCape);
+        var col = royal ? G.Hex("C4213A") : Acc1;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            if (_s.Pose == Pose.Wave && side > 0) continue;
+            using var d = new SKPath();
+            d.MoveTo(side * _tw * 0.35f, y);
+            d.LineTo(side * (_tw * 1.15f), y - 4);
+            d.CubicTo(side * _bw * 1.15f, -_bh * 0.6f, side * _bw * 1.2f, -_bh * 0.35f, side * _bw * 1.12f, -_bh * 0.12f);
+            d.CubicTo(side * _bw * 0.95f, -_bh * 0.3f, side * _tw * 0.7f, -_bh * 0.6f, side * _tw * 0.35f, y);
+            d.Close();
+            using var sh = G.Linear(0, y, 0, 0, G.Light(col, 0.1f), G.Dark(col, 0.3f));
+            G.FillPath(_c, d, sh);
+            Shade(d, 0.6f);
+            if (royal)
+            {
+                using var edge = new SKPath();
+                edge.MoveTo(side * _tw * 0.4f, y + 4);
+                edge.CubicTo(side * _tw * 0.7f, -_bh * 0.6f, side * _bw * 0.95f, -_bh * 0.3f, side * _bw * 1.1f, -_bh * 0.14f);
+                G.StrokePath(_c, edge, _white, 11);
+                var m = new SKPathMeasure(edge, false);
+                for (var t = 0.15f; t < 1f; t += 0.28f)
+                {
+                    if (m.GetPosition(m.Length * t, out var pt))
+                        G.Oval(_c, pt.X, pt.Y, 2.5f, 4, G.Hex("2A1A17"));
+                }
+                m.Dispose();
+            }
+            G.StrokePath(_c, d, _ink, _inkW);
         }
     }
 

@@ -21,8 +21,11 @@ internal sealed partial class CatPainter
     private readonly float _bh, _bw, _tw;
     private readonly float _hx, _hy, _rx, _ry;
 
-    private CatPainter(SKCanvas c, CatSpec s, Look look)
+    private readonly bool _glow;
+
+    private CatPainter(SKCanvas c, CatSpec s, Look look, bool glow)
     {
+        _glow = glow;
         _c = c;
         _s = s;
         _look = look;
@@ -66,7 +69,8 @@ internal sealed partial class CatPainter
         }
     }
 
-    public static void Draw(SKCanvas c, CatSpec s, Look look) => new CatPainter(c, s, look).DrawAll();
+    /// <param name="glow">false leaves out soft glows and rays, which may run off the sprite's edge; used to measure the cat.</param>
+    public static void Draw(SKCanvas c, CatSpec s, Look look, bool glow = true) => new CatPainter(c, s, look, glow).DrawAll();
 
     private bool Has(Acc a) => _s.Has(a);
 

@@ -382,13 +382,13 @@ internal static class G
     }
 
     /// <summary>Renders into a scratch canvas to measure, then fits the drawing into w x h.</summary>
-    public static SKBitmap RenderFitted(int w, int h, Action<SKCanvas> draw, float designSize, float maxScale, float margin, bool bottomAlign, float centreX)
+    public static SKBitmap RenderFitted(int w, int h, Action<SKCanvas> draw, float designSize, float maxScale, float margin, bool bottomAlign, float centreX, Action<SKCanvas>? probeDraw = null)
     {
         const int Pad = 3;
         var scratch = (int)(designSize * Pad);
         using var probe = Surface(scratch, scratch);
         probe.Canvas.Translate(designSize, designSize);
-        draw(probe.Canvas);
+        (probeDraw ?? draw)(probe.Canvas);
         using var probeImg = probe.Snapshot();
         using var probeBmp = SKBitmap.FromImage(probeImg);
         var b = AlphaBounds(probeBmp);
