@@ -928,8 +928,8 @@ internal sealed partial class CatPainter
             for (var i = 0; i < 3; i++)
             {
                 var s = 10 + i * 5;
-                var zx = _hx + _rx * 0.7f + i * 22;
-                var zy = _hy - _ry * 1.1f - i * 26;
+                var zx = _hx + _rx * 1.25f + i * 24;
+                var zy = _hy - _ry * 1.0f - i * 28;
                 using var z = new SKPath();
                 z.MoveTo(zx - s, zy - s);
                 z.LineTo(zx + s, zy - s);

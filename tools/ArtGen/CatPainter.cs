@@ -72,6 +72,14 @@ internal sealed partial class CatPainter
     /// <param name="glow">false leaves out soft glows and rays, which may run off the sprite's edge; used to measure the cat.</param>
     public static void Draw(SKCanvas c, CatSpec s, Look look, bool glow = true) => new CatPainter(c, s, look, glow).DrawAll();
 
+    /// <summary>Centre and half-height of the head in design units, for framing portraits.</summary>
+    public static (SKPoint Centre, float Ry) Head(CatSpec s)
+    {
+        using var surf = G.Surface(1, 1);
+        var p = new CatPainter(surf.Canvas, s, Look.Comic, false);
+        return (new SKPoint(p._hx, p._hy), p._ry);
+    }
+
     private bool Has(Acc a) => _s.Has(a);
 
     private void DrawAll()
@@ -124,7 +132,7 @@ internal sealed partial class CatPainter
                 {
                     var r = Math.Max(b.Width, b.Height) * 0.85f;
                     using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
-                        [G.A(SKColors.White, 0.45f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.42f * k)],
+                        [G.A(SKColors.White, 0.55f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.5f * k)],
                         [0f, 0.45f, 1f]);
                     G.FillPath(_c, p, sh);
                     var spec = G.OvalPath(b.Left + b.Width * 0.34f, b.Top + b.Height * 0.22f, b.Width * 0.16f, b.Height * 0.09f);

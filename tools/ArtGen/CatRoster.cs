@@ -71,4 +71,53 @@ internal static class CatRoster
             new() { Body = lv[35], Pattern = Pat.Tuxedo, Eyes = EyeKind.Determined, Mouth = MouthKind.Smile, BodyScale = 1.12f, HeadScale = 1.04f, Acc = [Acc.BigCrown, Acc.RoyalCape, Acc.Sceptre, Acc.AngelWings, Acc.Rays, Acc.Aura, Acc.GoldChain, Acc.Sparkles], AccColor = H("FFE15A"), Iris = H("FFD34D"), Seed = 36 },
         ];
     }
+
+    /// <summary>Body colours of the 3D style, one per level (the style's own level colours).</summary>
+    public static readonly string[] Colours3D = ["3AACA5", "CF6766", "9E6EA6", "AF7359", "7FBBBB", "DEB06D", "BE614D", "E3A225", "6865B7", "DB755A"];
+
+    public static CatSpec[] ThreeD()
+    {
+        var c = Colours3D.Select(G.Hex).ToArray();
+        return
+        [
+            new() { Body = c[0], Pattern = Pat.Solid, Eyes = EyeKind.Round, Mouth = MouthKind.Blep, BodyScale = 0.76f, Iris = H("FFD34D"), Seed = 101 },
+            new() { Body = c[1], Pattern = Pat.Tabby, Eyes = EyeKind.Happy, Mouth = MouthKind.W, Tail = TailKind.Up, BodyScale = 0.82f, Acc = [Acc.Bell], AccColor = H("3C7BE8"), Seed = 102 },
+            new() { Body = c[2], Pattern = Pat.Points, Eyes = EyeKind.Sparkle, Mouth = MouthKind.Smile, Acc = [Acc.Bow], AccColor = H("FF7AA8"), Iris = H("7BD3F7"), Seed = 103 },
+            new() { Body = c[3], Pattern = Pat.Tabby, Eyes = EyeKind.Round, Mouth = MouthKind.Grin, Pose = Pose.Wave, Acc = [Acc.Scarf], AccColor = H("2DBE7E"), Iris = H("8BD15A"), Seed = 104 },
+            new() { Body = c[4], Pattern = Pat.Socks, Eyes = EyeKind.Round, Mouth = MouthKind.O, Ears = EarKind.Round, Acc = [Acc.Glasses, Acc.Bowtie], AccColor = H("E8474C"), Iris = H("6BC1FF"), Seed = 105 },
+            new() { Body = c[5], Pattern = Pat.Calico, Second = H("F08A3C"), Eyes = EyeKind.Wink, Mouth = MouthKind.Fang, Acc = [Acc.Beanie, Acc.Headphones], AccColor = H("7A5AE0"), Seed = 106 },
+            new() { Body = c[6], Pattern = Pat.Tuxedo, Eyes = EyeKind.Round, Mouth = MouthKind.Smile, Acc = [Acc.TopHat, Acc.Monocle, Acc.Bowtie], AccColor = H("FFC83D"), Iris = H("8BD15A"), Seed = 107 },
+            new() { Body = c[7], Pattern = Pat.Socks, Eyes = EyeKind.Determined, Mouth = MouthKind.Grin, Acc = [Acc.HeroMask, Acc.Cape, Acc.Emblem], AccColor = H("3C5FD8"), Iris = H("6BC1FF"), Seed = 108 },
+            new() { Body = c[8], Pattern = Pat.Spots, Second = H("433F96"), Eyes = EyeKind.Sparkle, Mouth = MouthKind.O, Ears = EarKind.Tufts, Acc = [Acc.WizardHat, Acc.Wand, Acc.Sparkles], AccColor = H("2E2A80"), Iris = H("FFE15A"), Seed = 109 },
+            new() { Body = c[9], Pattern = Pat.Tabby, Eyes = EyeKind.Determined, Mouth = MouthKind.Smile, BodyScale = 1.08f, Acc = [Acc.BigCrown, Acc.RoyalCape, Acc.Sceptre, Acc.Aura], AccColor = H("FFE15A"), Iris = H("FFD34D"), Seed = 110 },
+        ];
+    }
+
+    /// <summary>Frame colours of the Sweet style, soft pastels, one per level.</summary>
+    public static readonly string[] ColoursSweet = ["F7D9B5", "F9B8C8", "A9E5CF", "CDB8F0", "FFC9A3", "FBE59A", "A9D8F5", "F6A6B9", "D9B08C", "FF9FB0"];
+
+    public static CatSpec[] Sweet()
+    {
+        var c = ColoursSweet.Select(G.Hex).ToArray();
+        return
+        [
+            new() { Body = c[0], Pattern = Pat.Solid, Eyes = EyeKind.Round, Mouth = MouthKind.Blep, BodyScale = 0.76f, Iris = H("6E4A3A"), Seed = 201 },
+            new() { Body = c[1], Pattern = Pat.Socks, Eyes = EyeKind.Happy, Mouth = MouthKind.W, BodyScale = 0.8f, Tail = TailKind.Left, Acc = [Acc.Bow], AccColor = H("FF8FB1"), Seed = 202 },
+            new() { Body = c[2], Pattern = Pat.Tabby, Eyes = EyeKind.Round, Mouth = MouthKind.Smile, Acc = [Acc.Lollipop, Acc.Collar], AccColor = H("FF8FB1"), Iris = H("5A8A6A"), Seed = 203 },
+            new() { Body = c[3], Pattern = Pat.Points, Eyes = EyeKind.Sleepy, Mouth = MouthKind.Cat3, Ears = EarKind.Fold, Acc = [Acc.Scarf, Acc.Donut], AccColor = H("FFB36B"), Iris = H("7BA3F7"), Seed = 204 },
+            new() { Body = c[4], Pattern = Pat.Calico, Second = H("FFFFFF"), Eyes = EyeKind.Sparkle, Mouth = MouthKind.O, Acc = [Acc.StrawberryHat], Iris = H("6E4A3A"), Seed = 205 },
+            new() { Body = c[5], Pattern = Pat.Spots, Second = H("F2C27A"), Eyes = EyeKind.Wink, Mouth = MouthKind.Blep, Acc = [Acc.IceCreamHat, Acc.Hearts], Seed = 206 },
+            new() { Body = c[6], Pattern = Pat.Tuxedo, Eyes = EyeKind.Round, Mouth = MouthKind.Grin, Pose = Pose.Wave, Acc = [Acc.CupcakeHat, Acc.Bowtie], AccColor = H("FF8FB1"), Iris = H("5A7AB0"), Seed = 207 },
+            new() { Body = c[7], Pattern = Pat.Bicolor, Second = H("D9788E"), Eyes = EyeKind.Heart, Mouth = MouthKind.Smile, Acc = [Acc.FlowerCrown, Acc.FairyWings, Acc.Necklace], Seed = 208 },
+            new() { Body = c[8], Pattern = Pat.Tabby, Eyes = EyeKind.Sparkle, Mouth = MouthKind.W, BodyScale = 1.04f, Acc = [Acc.Tiara, Acc.Cape, Acc.Lollipop, Acc.Sparkles], AccColor = H("F6A6B9"), Iris = H("7BA3F7"), Seed = 209 },
+            new() { Body = c[9], Pattern = Pat.Socks, Eyes = EyeKind.Happy, Mouth = MouthKind.Grin, BodyScale = 1.08f, Acc = [Acc.Crown, Acc.RoyalCape, Acc.Sceptre, Acc.Aura, Acc.Hearts], AccColor = H("FFD0E0"), Seed = 210 },
+        ];
+    }
+
+    /// <summary>The sleeping form: curled up, eyes shut, nothing held.</summary>
+    public static CatSpec Asleep(CatSpec s)
+    {
+        Acc[] held = [Acc.Sword, Acc.Wand, Acc.Sceptre, Acc.Magnifier, Acc.Whisk, Acc.Lollipop, Acc.Shield, Acc.Notes, Acc.Hearts, Acc.Sparkles, Acc.Donut, Acc.Yarn, Acc.Rays, Acc.Aura, Acc.CosmicAura, Acc.AngelWings, Acc.FairyWings, Acc.FlameWings];
+        return s.With(Pose.Loaf, EyeKind.Closed, s.Acc.Where(a => !held.Contains(a)).Append(Acc.Zzz).ToArray());
+    }
 }

@@ -7,6 +7,8 @@ internal static class Program
         var root = FindRoot();
         var o = new Output(Path.Combine(root, "assets", "sprites"), Path.Combine(root, "docs", "art"));
         CatArt.Reference(o, root);
+        CatArt.ThreeD(o);
+        CatArt.Sweet(o);
         return 0;
     }
 
