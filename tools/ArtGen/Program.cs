@@ -9,6 +9,7 @@ internal static class Program
         CatArt.Reference(o, root);
         CatArt.ThreeD(o);
         CatArt.Sweet(o);
+        UiKit.All(o);
         return 0;
     }
 
