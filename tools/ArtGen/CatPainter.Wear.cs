@@ -691,6 +691,13 @@ internal sealed partial class CatPainter
         if (Has(Acc.Bow)) Bow(x + rx * 0.62f, y - ry * 0.92f, 0.85f, Acc1);
     }
 
+    /// <summary>A crown on its own, for decorations outside a cat.</summary>
+    public static void LoneCrown(SKCanvas c, float x, float baseY, float hw, float h)
+    {
+        var p = new CatPainter(c, new CatSpec { Body = SKColors.White }, Look.Comic, true);
+        p.Crown(x, baseY, hw, h, 5, true);
+    }
+
     private void Crown(float x, float baseY, float hw, float h, int points, bool grand)
     {
         using var cr = new SKPath();

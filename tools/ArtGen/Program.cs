@@ -10,6 +10,7 @@ internal static class Program
         CatArt.ThreeD(o);
         CatArt.Sweet(o);
         UiKit.All(o);
+        Items.All(o, o.Kept);
         return 0;
     }
 
