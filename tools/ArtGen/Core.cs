@@ -10,7 +10,12 @@ internal struct Rng
 {
     private ulong _s;
 
-    public Rng(ulong seed) => _s = seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public Rng(ulong seed)
+    {
+        _s = seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+        // Small seeds start close together; a few rounds spread them apart.
+        for (var i = 0; i < 8; i++) Next();
+    }
 
     public ulong Next()
     {

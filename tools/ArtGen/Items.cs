@@ -149,17 +149,11 @@ internal static class Items
     {
         var rng = new Rng((ulong)seed);
         using var p = new SKPath();
-        const int N = 5;
-        for (var i = 0; i < N; i++)
-        {
-            var t = (i + 0.5f) / N;
-            var bump = 1 - MathF.Abs(t - 0.5f) * 1.1f;
-            var r = h * rng.Range(0.22f, 0.27f) * (0.75f + bump * 0.6f);
-            p.AddCircle(w * (0.14f + 0.72f * t), h * 0.7f - r * 0.55f - bump * h * 0.06f, r);
-        }
-        p.AddCircle(w * 0.14f, h * 0.68f, h * 0.16f);
-        p.AddCircle(w * 0.86f, h * 0.68f, h * 0.16f);
-        p.AddRoundRect(new SKRect(w * 0.12f, h * 0.5f, w * 0.88f, h * 0.84f), h * 0.16f, h * 0.16f);
+        // Three big puffs over a flat, rounded base: the classic cartoon cloud.
+        (float X, float Y, float R)[] puffs = [(0.22f, 0.62f, 0.2f), (0.4f, 0.42f, 0.3f), (0.63f, 0.4f, 0.33f), (0.8f, 0.6f, 0.2f)];
+        foreach (var (px, py, pr) in puffs)
+            p.AddCircle(w * px + rng.Range(-4, 4), h * py + rng.Range(-4, 4), h * pr * rng.Range(0.92f, 1.05f));
+        p.AddRoundRect(new SKRect(w * 0.06f, h * 0.55f, w * 0.94f, h * 0.86f), h * 0.15f, h * 0.15f);
         using var u = p.Simplify() ?? new SKPath(p);
         using (var sh = G.Transformed(u, SKMatrix.CreateTranslation(0, h * 0.05f)))
             G.Blurred(c, sh, G.A(G.Hex("6A7FA8"), 0.25f), h * 0.04f);

@@ -11,6 +11,7 @@ internal static class Program
         CatArt.Sweet(o);
         UiKit.All(o);
         Items.All(o, o.Kept);
+        Scenes.All(o, o.Kept);
         return 0;
     }
 
