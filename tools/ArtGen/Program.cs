@@ -2,16 +2,25 @@ namespace Catloft.ArtGen;
 
 internal static class Program
 {
-    public static int Main(string[] args)
+    public static int Main()
     {
         var root = FindRoot();
-        var o = new Output(Path.Combine(root, "assets", "sprites"), Path.Combine(root, "docs", "art"));
+        var sprites = Path.Combine(root, "assets", "sprites");
+        // Start clean so a renamed or dropped sprite does not linger from an older run.
+        if (Directory.Exists(sprites))
+        {
+            foreach (var f in Directory.EnumerateFiles(sprites, "*.png", SearchOption.AllDirectories))
+                File.Delete(f);
+        }
+        var o = new Output(sprites, Path.Combine(root, "docs", "art"));
         CatArt.Reference(o, root);
         CatArt.ThreeD(o);
         CatArt.Sweet(o);
         UiKit.All(o);
         Items.All(o, o.Kept);
         Scenes.All(o, o.Kept);
+        o.WriteManifest();
+        o.WriteReadme();
         return 0;
     }
 
