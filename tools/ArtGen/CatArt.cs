@@ -149,7 +149,7 @@ internal static class CatArt
         }
 
         var (head, ry) = CatPainter.Head(spec);
-        var k = 66f / ry;
+        var k = 60f / ry;
         c.Save();
         using (var clip = new SKPath())
         {
@@ -158,7 +158,7 @@ internal static class CatArt
             using var union = clip.Simplify() ?? new SKPath(clip);
             c.ClipPath(union, SKClipOperation.Intersect, true);
         }
-        c.Translate(Cx - head.X * k, Cy - 2 - head.Y * k);
+        c.Translate(Cx - head.X * k, Cy + 4 - head.Y * k);
         c.Scale(k);
         var bust = spec.With(spec.Pose == Pose.Wave ? Pose.Sit : spec.Pose, null, spec.Acc.Where(a => a is not (Acc.Sword or Acc.Wand or Acc.Sceptre or Acc.Magnifier or Acc.Whisk or Acc.Lollipop or Acc.Shield or Acc.Yarn or Acc.Donut or Acc.Rays or Acc.Aura or Acc.CosmicAura or Acc.Sparkles or Acc.Notes or Acc.Hearts or Acc.AngelWings or Acc.FairyWings or Acc.FlameWings)).ToArray());
         CatPainter.Draw(c, bust, look, glow: false);

@@ -76,4 +76,11 @@ internal sealed class CatSpec
         Pose = pose, Tilt = pose == Pose.Loaf ? 0 : Tilt, BodyScale = BodyScale, HeadScale = HeadScale, Chubby = Chubby,
         Acc = acc ?? Acc, AccColor = AccColor, Iris = Iris, Seed = Seed,
     };
+
+    public CatSpec Rounder() => new()
+    {
+        Body = Body, Second = Second, Pattern = Pattern, Eyes = Eyes, Mouth = Mouth, Ears = Ears == EarKind.Normal ? EarKind.Round : Ears, Tail = Tail,
+        Pose = Pose, Tilt = Tilt, BodyScale = BodyScale, HeadScale = HeadScale * 1.06f, Chubby = Chubby * 1.15f,
+        Acc = Acc, AccColor = AccColor, Iris = Iris, Seed = Seed,
+    };
 }

@@ -200,8 +200,23 @@ internal sealed partial class CatPainter
                 for (var i = -4; i <= 4; i++)
                     G.Oval(_c, cx + i * 16, y + 1, 3, 14, G.A(SKColors.White, 0.35f));
             }, shade: 0.8f);
-            using var tail = G.Rounded(G.Poly(cx + half * 0.3f, y + 6, cx + half * 0.75f, y + 4, cx + half * 0.95f, y + 62, cx + half * 0.5f, y + 66), 6);
-            Part(tail, G.Dark(Acc1, 0.1f), shade: 0.8f);
+            using var tail = G.Rounded(G.Poly(cx + half * 0.2f, y + 6, cx + half * 0.85f, y + 4, cx + half * 0.98f, y + 46, cx + half * 0.3f, y + 50), 6);
+            Part(tail, G.Dark(Acc1, 0.1f), () =>
+            {
+                using var stripe = new SKPath();
+                stripe.MoveTo(cx, y + 30);
+                stripe.LineTo(cx + half * 1.2f, y + 26);
+                G.StrokePath(_c, stripe, G.A(SKColors.White, 0.4f), 6);
+            }, shade: 0.8f);
+            using var fringe = new SKPath();
+            for (var i = 0; i < 4; i++)
+            {
+                var fx = cx + half * (0.36f + i * 0.19f);
+                var fy = y + 49 - i * 1f;
+                fringe.MoveTo(fx, fy);
+                fringe.LineTo(fx + 1, fy + 9);
+            }
+            G.StrokePath(_c, fringe, _ink, _inkW * 0.6f);
         }
         if (Has(Acc.Collar) || Has(Acc.Bell))
         {

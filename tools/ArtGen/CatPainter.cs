@@ -132,11 +132,15 @@ internal sealed partial class CatPainter
                 {
                     var r = Math.Max(b.Width, b.Height) * 0.85f;
                     using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
-                        [G.A(SKColors.White, 0.55f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.5f * k)],
-                        [0f, 0.45f, 1f]);
+                        [G.A(SKColors.White, 0.6f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.6f * k)],
+                        [0f, 0.5f, 1f]);
                     G.FillPath(_c, p, sh);
-                    var spec = G.OvalPath(b.Left + b.Width * 0.34f, b.Top + b.Height * 0.22f, b.Width * 0.16f, b.Height * 0.09f);
-                    G.Blurred(_c, spec, G.A(SKColors.White, 0.75f * k), Math.Max(1.5f, b.Width * 0.03f));
+                    // Bounce light along the lower edge makes each part read as a solid ball.
+                    using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
+                    G.FillPath(_c, p, bounce);
+                    var spec = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
+                    G.Blurred(_c, spec, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
+                    G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
                     break;
                 }
             case Look.Pastel:

@@ -78,7 +78,7 @@ internal static class CatRoster
     public static CatSpec[] ThreeD()
     {
         var c = Colours3D.Select(G.Hex).ToArray();
-        return
+        CatSpec[] cats =
         [
             new() { Body = c[0], Pattern = Pat.Solid, Eyes = EyeKind.Round, Mouth = MouthKind.Blep, BodyScale = 0.76f, Iris = H("FFD34D"), Seed = 101 },
             new() { Body = c[1], Pattern = Pat.Tabby, Eyes = EyeKind.Happy, Mouth = MouthKind.W, Tail = TailKind.Up, BodyScale = 0.82f, Acc = [Acc.Bell], AccColor = H("3C7BE8"), Seed = 102 },
@@ -91,6 +91,8 @@ internal static class CatRoster
             new() { Body = c[8], Pattern = Pat.Spots, Second = H("433F96"), Eyes = EyeKind.Sparkle, Mouth = MouthKind.O, Ears = EarKind.Tufts, Acc = [Acc.WizardHat, Acc.Wand, Acc.Sparkles], AccColor = H("2E2A80"), Iris = H("FFE15A"), Seed = 109 },
             new() { Body = c[9], Pattern = Pat.Tabby, Eyes = EyeKind.Determined, Mouth = MouthKind.Smile, BodyScale = 1.08f, Acc = [Acc.BigCrown, Acc.RoyalCape, Acc.Sceptre, Acc.Aura], AccColor = H("FFE15A"), Iris = H("FFD34D"), Seed = 110 },
         ];
+        // Rounder, plumper bodies suit the glossy look.
+        return cats.Select(s => s.Rounder()).ToArray();
     }
 
     /// <summary>Frame colours of the Sweet style, soft pastels, one per level.</summary>
