@@ -146,8 +146,14 @@ internal static class Scenes
             G.FillPath(c, tie, tf);
             G.StrokePath(c, tie, Ink, 3);
         }
+        if (l.Seed == 3)
+        {
+            HangingPlant(c, 150, 322);
+            HangingPlant(c, 390, 322);
+        }
+        if (l.Night) StringLights(c, 210, ref rng);
         // Hanging lamps from the tie beam.
-        foreach (var lx in new[] { 150f, 390f })
+        foreach (var lx in l.Seed == 3 ? [] : new[] { 150f, 390f })
         {
             using var cord = new SKPath();
             cord.MoveTo(lx, 322); cord.LineTo(lx, 360);
@@ -202,9 +208,22 @@ internal static class Scenes
         }
 
         Shelf(c, 20, 420, l, ref rng);
-        Plant(c, W - 62, floorY + 10, G.Hex(l.Accent), 1f);
-        Plant(c, 56, floorY + 10, G.Hex("4DB83A"), 0.8f);
         Frame(c, W - 120, 420, l);
+        switch (l.Seed)
+        {
+            case 1:
+                Plant(c, W - 62, floorY + 10, G.Hex("D9734A"), 1f);
+                Plant(c, 56, floorY + 10, G.Hex("4DB83A"), 0.8f);
+                break;
+            case 2:
+                ScratchPost(c, W - 70, floorY + 12);
+                Plant(c, 56, floorY + 10, G.Hex("7A6AD8"), 0.8f);
+                break;
+            default:
+                Plant(c, W - 62, floorY + 10, G.Hex("F28FB1"), 1.05f, flowers: true);
+                Plant(c, 56, floorY + 10, G.Hex("D9734A"), 0.85f, flowers: true);
+                break;
+        }
 
         // Soft vignette keeps the eye on the middle where the cats sit.
         using var vig = G.Radial(W / 2f, H * 0.55f, H * 0.75f, G.A(SKColors.Black, 0f), G.A(G.Hex("2A160E"), 0.28f));
@@ -277,21 +296,130 @@ internal static class Scenes
         UiKit.PawGlyph(c, bx + 23, y - 14, 0.35f, G.Hex("FFB3C4"));
     }
 
-    private static void Plant(SKCanvas c, float x, float y, SKColor leaf, float k)
+    private static void Leaf(SKCanvas c, float x, float y, float angle, float len, float width, SKColor col)
     {
+        c.Save();
+        c.RotateDegrees(angle, x, y);
+        using var l = new SKPath();
+        l.MoveTo(x, y);
+        l.QuadTo(x - width, y - len * 0.45f, x, y - len);
+        l.QuadTo(x + width, y - len * 0.45f, x, y);
+        l.Close();
+        using var f = G.Linear(x - width, 0, x + width, 0, G.Light(col, 0.25f), G.Dark(col, 0.1f));
+        G.FillPath(c, l, f);
+        G.StrokePath(c, l, Ink, 2.5f);
+        using var rib = new SKPath();
+        rib.MoveTo(x, y - len * 0.1f);
+        rib.QuadTo(x + width * 0.15f, y - len * 0.5f, x, y - len * 0.85f);
+        G.StrokePath(c, rib, G.A(G.Dark(col, 0.4f), 0.7f), 2);
+        c.Restore();
+    }
+
+    private static void Plant(SKCanvas c, float x, float y, SKColor pot, float k, bool flowers = false)
+    {
+        var green = G.Hex("5CBF4A");
         for (var i = -2; i <= 2; i++)
+            Leaf(c, x, y - 44 * k, i * 26, (96 - MathF.Abs(i) * 14) * k, 17 * k, i % 2 == 0 ? green : G.Light(green, 0.2f));
+        if (flowers)
         {
-            using var l = new SKPath();
-            l.MoveTo(x, y - 40 * k);
-            l.QuadTo(x + i * 30 * k, y - 110 * k, x + i * 22 * k, y - (130 - MathF.Abs(i) * 20) * k);
-            using var lf = G.StrokeToFill(l, 18 * k);
-            G.FillPath(c, lf, G.Light(G.Hex("4DB83A"), i % 2 == 0 ? 0.1f : 0.3f));
-            G.StrokePath(c, lf, Ink, 2.5f);
+            foreach (var (fx, fy) in new[] { (-34f, -118f), (4f, -140f), (36f, -112f) })
+            {
+                for (var pI = 0; pI < 5; pI++)
+                {
+                    var a = pI * MathF.Tau / 5;
+                    G.Circle(c, x + fx * k + MathF.Cos(a) * 8 * k, y + fy * k + MathF.Sin(a) * 8 * k, 7 * k, G.Hex("FF8FB1"));
+                }
+                G.Circle(c, x + fx * k, y + fy * k, 5 * k, G.Hex("FFE066"));
+            }
         }
-        using var pot = G.Poly(x - 32 * k, y - 50 * k, x + 32 * k, y - 50 * k, x + 24 * k, y, x - 24 * k, y);
-        using var pf = G.Linear(0, y - 50 * k, 0, y, G.Light(leaf, 0.2f), G.Dark(leaf, 0.2f));
+        using var potPath = G.Poly(x - 32 * k, y - 50 * k, x + 32 * k, y - 50 * k, x + 24 * k, y, x - 24 * k, y);
+        using var pf = G.Linear(0, y - 50 * k, 0, y, G.Light(pot, 0.2f), G.Dark(pot, 0.2f));
+        G.FillPath(c, potPath, pf);
+        G.StrokePath(c, potPath, Ink, 3);
+        using var rim = G.RRectPath(x - 36 * k, y - 56 * k, 72 * k, 12 * k, 4 * k);
+        G.FillPath(c, rim, G.Light(pot, 0.1f));
+        G.StrokePath(c, rim, Ink, 3);
+    }
+
+    private static void ScratchPost(SKCanvas c, float x, float floor)
+    {
+        using var baseP = G.RRectPath(x - 56, floor - 24, 112, 26, 8);
+        G.FillPath(c, baseP, G.Hex("B48CF0"));
+        G.StrokePath(c, baseP, Ink, 3);
+        using var post = G.RRectPath(x - 16, floor - 200, 32, 180, 6);
+        G.FillPath(c, post, G.Hex("E8C890"));
+        c.Save();
+        c.ClipPath(post, SKClipOperation.Intersect, true);
+        using var rope = new SKPath();
+        for (var y = floor - 200f; y < floor; y += 9)
+        {
+            rope.MoveTo(x - 20, y);
+            rope.LineTo(x + 20, y + 6);
+        }
+        G.StrokePath(c, rope, G.A(G.Hex("A07840"), 0.7f), 2.5f);
+        c.Restore();
+        G.StrokePath(c, post, Ink, 3);
+        using var top = G.RRectPath(x - 48, floor - 214, 96, 20, 8);
+        G.FillPath(c, top, G.Hex("B48CF0"));
+        G.StrokePath(c, top, Ink, 3);
+        using var ball = new SKPath();
+        ball.MoveTo(x + 34, floor - 194);
+        ball.LineTo(x + 34, floor - 150);
+        G.StrokePath(c, ball, Ink, 2);
+        G.Circle(c, x + 34, floor - 144, 9, G.Hex("FF6B6B"));
+        using var bp = G.CirclePath(x + 34, floor - 144, 9);
+        G.StrokePath(c, bp, Ink, 2.5f);
+    }
+
+    private static void StringLights(SKCanvas c, float y0, ref Rng rng)
+    {
+        using var wire = new SKPath();
+        wire.MoveTo(40, y0);
+        wire.QuadTo(W / 4f, y0 + 50, W / 2f, y0 + 8);
+        wire.QuadTo(W * 0.75f, y0 + 50, W - 40, y0);
+        G.StrokePath(c, wire, G.A(Ink, 0.8f), 2.5f);
+        SKColor[] cols = [G.Hex("FFE066"), G.Hex("FF8FB1"), G.Hex("7ED7FF"), G.Hex("9CE58A")];
+        using var m = new SKPathMeasure(wire, false);
+        for (var i = 1; i < 16; i++)
+        {
+            if (!m.GetPosition(m.Length * i / 16f, out var p)) continue;
+            var col = cols[i % cols.Length];
+            using var glow = G.Radial(p.X, p.Y + 8, 22, G.A(col, 0.6f), G.A(col, 0f));
+            using var gp = G.CirclePath(p.X, p.Y + 8, 22);
+            G.FillPath(c, gp, glow);
+            using var bulb = G.OvalPath(p.X, p.Y + 8, 5, 7);
+            G.FillPath(c, bulb, G.Light(col, 0.4f));
+            G.StrokePath(c, bulb, G.A(Ink, 0.7f), 1.5f);
+        }
+        _ = rng.F();
+    }
+
+    private static void HangingPlant(SKCanvas c, float x, float y)
+    {
+        using var cord = new SKPath();
+        cord.MoveTo(x - 14, y); cord.LineTo(x, y + 40); cord.LineTo(x + 14, y);
+        G.StrokePath(c, cord, Ink, 2.5f);
+        for (var i = -1; i <= 1; i++)
+        {
+            using var vine = new SKPath();
+            vine.MoveTo(x + i * 12, y + 56);
+            vine.CubicTo(x + i * 30, y + 90, x + i * 10, y + 120, x + i * 22, y + 150 - MathF.Abs(i) * 30);
+            G.StrokePath(c, vine, G.Hex("3E8F3A"), 3);
+            using var mv = new SKPathMeasure(vine, false);
+            for (var t = 0.2f; t <= 1f; t += 0.2f)
+            {
+                if (mv.GetPosition(mv.Length * t, out var p))
+                    Leaf(c, p.X, p.Y, i * 40 + (t * 100 % 2 < 1 ? 60 : -60), 18, 7, G.Hex("5CBF4A"));
+            }
+        }
+        using var pot = new SKPath();
+        pot.AddArc(new SKRect(x - 26, y + 20, x + 26, y + 72), 0, 180);
+        pot.Close();
+        using var pf = G.Linear(0, y + 40, 0, y + 72, G.Hex("F2A07A"), G.Hex("C8643A"));
         G.FillPath(c, pot, pf);
         G.StrokePath(c, pot, Ink, 3);
+        for (var i = -2; i <= 2; i++)
+            Leaf(c, x + i * 8, y + 48, i * 28, 30, 9, G.Hex("6CCB5A"));
     }
 
     private static void Frame(SKCanvas c, float x, float y, Loft l)
@@ -317,6 +445,24 @@ internal static class Scenes
             all.AddRect(new SKRect(0, 0, W, H));
             using var f = G.Linear(0, 0, 0, H, [G.Hex("9FE3E0"), G.Hex("5FC4C8"), G.Hex("3A9AA8")], [0f, 0.55f, 1f]);
             G.FillPath(c, all, f);
+        }
+        // A tall arched window with a glossy frame.
+        using (var arch = new SKPath())
+        {
+            arch.AddRoundRect(new SKRect(150, 110, 390, 520), 120, 120);
+            using var sky = G.Linear(0, 110, 0, 520, G.Hex("E8FBFF"), G.Hex("9FE3F0"));
+            G.FillPath(c, arch, sky);
+            using var beam = G.Poly(170, 120, 300, 120, 420, 600, 120, 600);
+            G.FillPath(c, beam, G.A(SKColors.White, 0.15f));
+            using var frame = G.Stroke(SKColors.White, 16);
+            using var frameShade = G.Linear(150, 0, 390, 0, G.Hex("FFFFFF"), G.Hex("7FD8DC"));
+            frame.Shader = frameShade;
+            c.DrawPath(arch, frame);
+            G.StrokePath(c, arch, G.Hex("2A7A88"), 3);
+            using var bars = new SKPath();
+            bars.MoveTo(270, 110); bars.LineTo(270, 520);
+            bars.MoveTo(150, 330); bars.LineTo(390, 330);
+            G.StrokePath(c, bars, G.A(SKColors.White, 0.9f), 8);
         }
         var rng = new Rng(303);
         // Floating glossy bubbles.
@@ -346,6 +492,16 @@ internal static class Scenes
         G.StrokePath(c, rim, G.Hex("2A7A88"), 5);
         using var refl = G.OvalPath(W / 2f, fy + 120, 220, 40);
         G.Blurred(c, refl, G.A(SKColors.White, 0.7f), 12);
+        // Big toy balls resting on the floor at the sides.
+        foreach (var (x, y, r, col) in new[] { (50f, 660f, 56f, "FF8A7A"), (500f, 690f, 44f, "FFD23D"), (470f, 630f, 26f, "B48CF0") })
+        {
+            using var shadow = G.OvalPath(x, y + r * 0.95f, r * 0.9f, r * 0.2f);
+            G.Blurred(c, shadow, G.A(G.Hex("1B3A48"), 0.35f), 5);
+            using var ball = G.CirclePath(x, y, r);
+            using var bf = G.Radial(x - r * 0.35f, y - r * 0.4f, r * 1.5f, [G.Hex("FFFFFF"), G.Hex(col), G.Dark(G.Hex(col), 0.35f)], [0f, 0.35f, 1f]);
+            G.FillPath(c, ball, bf);
+            G.StrokePath(c, ball, G.Dark(G.Hex(col), 0.5f), 3);
+        }
         for (var i = 0; i < 3; i++)
         {
             using var ring = G.OvalPath(W / 2f, H * 0.8f, 150 + i * 50, 40 + i * 14);
@@ -418,13 +574,69 @@ internal static class Scenes
         G.FillPath(c, frost, G.Hex("FFB3C8"));
         G.StrokePath(c, frost, G.Hex("B8607A"), 3);
         G.Circle(c, W - 130, 352, 10, G.Hex("E8344F"));
-        using var plate = G.RRectPath(W - 210, 420, 160, 10, 5);
+        using var plate = G.RRectPath(W - 210, 420, 160, 12, 5);
         G.FillPath(c, plate, G.Hex("F2A8C0"));
+        G.StrokePath(c, plate, G.Hex("B8607A"), 3);
+        // Arched window with curtains.
+        using (var win = new SKPath())
+        {
+            win.AddRoundRect(new SKRect(196, 170, 344, 330), 70, 70);
+            using var sky = G.Linear(0, 170, 0, 330, G.Hex("BFE6FF"), G.Hex("FFE3F0"));
+            G.FillPath(c, win, sky);
+            c.Save();
+            c.ClipPath(win, SKClipOperation.Intersect, true);
+            c.Translate(206, 230);
+            Items.Cloud(c, 110, 55, 31, G.Hex("FFFFFF"));
+            c.Restore();
+            using var bars = new SKPath();
+            bars.MoveTo(270, 170); bars.LineTo(270, 330);
+            bars.MoveTo(196, 262); bars.LineTo(344, 262);
+            G.StrokePath(c, bars, G.Hex("FFFBF4"), 7);
+            G.StrokePath(c, win, G.Hex("FFFBF4"), 12);
+            G.StrokePath(c, win, G.Hex("D99AAE"), 3);
+            foreach (var side in new[] { -1, 1 })
+            {
+                var x0 = 270 + side * 96f;
+                using var cur = new SKPath();
+                cur.MoveTo(x0 - side * 8, 150);
+                cur.LineTo(x0 - side * 40, 150);
+                cur.QuadTo(x0 - side * 64, 260, x0 - side * 30, 350);
+                cur.QuadTo(x0 - side * 10, 300, x0 + side * 14, 350);
+                cur.QuadTo(x0 + side * 4, 250, x0 - side * 8, 150);
+                cur.Close();
+                using var cf = G.Linear(x0 - 40, 0, x0 + 40, 0, G.Hex("FFB3C8"), G.Hex("FF8FB1"));
+                G.FillPath(c, cur, cf);
+                G.StrokePath(c, cur, G.Hex("B8607A"), 3);
+            }
+            using var rod = G.RRectPath(150, 142, 240, 10, 5);
+            G.FillPath(c, rod, G.Hex("F2A8C0"));
+            G.StrokePath(c, rod, G.Hex("B8607A"), 2.5f);
+        }
         // Bunting across the top.
         c.Save();
         c.Translate(0, 40);
         Bunting(c);
         c.Restore();
+        // Giant lollipops standing in the corners.
+        foreach (var (x, col) in new[] { (46f, "FF8FB1"), (W - 46f, "8FD3F4") })
+        {
+            using var stick = new SKPath();
+            stick.MoveTo(x, fy + 40); stick.LineTo(x, fy - 120);
+            G.StrokePath(c, stick, G.Hex("B8607A"), 12);
+            G.StrokePath(c, stick, SKColors.White, 7);
+            using var pop = G.CirclePath(x, fy - 150, 40);
+            G.FillPath(c, pop, G.Hex(col));
+            using var sw = new SKPath();
+            for (var a = 0f; a < 6 * MathF.PI; a += 0.2f)
+            {
+                var r = a / (6 * MathF.PI) * 40;
+                var px = x + MathF.Cos(a) * r;
+                var py = fy - 150 + MathF.Sin(a) * r;
+                if (a == 0) sw.MoveTo(px, py); else sw.LineTo(px, py);
+            }
+            G.StrokePath(c, sw, SKColors.White, 6);
+            G.StrokePath(c, pop, G.Hex("B8607A"), 3);
+        }
         using var rug = G.OvalPath(W / 2f, H * 0.82f, 230, 76);
         G.FillPath(c, rug, G.Hex("FFB3C8"));
         using var inner = G.OvalPath(W / 2f, H * 0.82f, 205, 62);
@@ -670,8 +882,37 @@ internal static class Scenes
             Items.Cloud(c, w, w * 0.5f, seed, G.Hex("FFF4EA"));
             c.Restore();
         }
-        // A rooftop ledge for the cats to sit on.
+        // A rooftop ledge for the cats to sit on, the town's roofs behind it.
         var ledge = H * 0.72f;
+        using (var town = new SKPath())
+        {
+            var tr = new Rng(707);
+            town.MoveTo(0, ledge);
+            for (var x = 0f; x < W; x += 60)
+            {
+                var hgt = tr.Range(60, 140);
+                town.LineTo(x, ledge - hgt);
+                town.LineTo(x + 30, ledge - hgt - 30);
+                town.LineTo(x + 60, ledge - hgt);
+                if (tr.F() < 0.5f)
+                {
+                    town.LineTo(x + 48, ledge - hgt);
+                    town.LineTo(x + 48, ledge - hgt - 34);
+                    town.LineTo(x + 40, ledge - hgt - 34);
+                    town.LineTo(x + 40, ledge - hgt - 8);
+                }
+            }
+            town.LineTo(W, ledge);
+            town.Close();
+            G.FillPath(c, town, G.A(G.Hex("C8705A"), 0.45f));
+            for (var i = 0; i < 12; i++)
+            {
+                var wx = tr.Range(10, W - 20);
+                var wy = tr.Range(ledge - 70, ledge - 24);
+                using var w = G.RRectPath(wx, wy, 10, 14, 2);
+                G.FillPath(c, w, G.A(G.Hex("FFE9A8"), 0.8f));
+            }
+        }
         using (var roof = new SKPath())
         {
             roof.MoveTo(0, ledge);
