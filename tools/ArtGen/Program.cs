@@ -19,6 +19,8 @@ internal static class Program
         UiKit.All(o);
         Items.All(o, o.Kept);
         Scenes.All(o, o.Kept);
+        Preview.Halls(o);
+        Preview.Panel(o);
         o.WriteManifest();
         o.WriteReadme();
         return 0;

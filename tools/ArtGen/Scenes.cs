@@ -753,12 +753,6 @@ internal static class Scenes
         c.DrawPath(seam, dp);
         G.StrokePath(c, face, Ink, 3.5f);
         G.Circle(c, 110, 58, 6, G.Dark(top, 0.25f));
-        foreach (var (x, y) in new[] { (14f, 74f), (206f, 74f) })
-        {
-            using var tassel = G.Poly(x, y - 6, x + (x < 100 ? -10 : 10), y + 14, x + (x < 100 ? 6 : -6), y + 14);
-            G.FillPath(c, tassel, G.Hex("FFD23D"));
-            G.StrokePath(c, tassel, Ink, 2.5f);
-        }
     }
 
     private static void Bins(Output o)
