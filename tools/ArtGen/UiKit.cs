@@ -86,6 +86,33 @@ internal static class UiKit
             Ribbon(s.Canvas, 512, 128, G.Hex("FF9E00"), G.Hex("D96A00"));
             Save(o, s, "ribbon.png", "header ribbon with folded tails, 9-slice in width", [132, 0, 132, 0]);
         }
+        // The same panel and ribbon in the moods of the other two styles.
+        (string Suffix, SKColor Top, SKColor Bottom, SKColor Rim, SKColor Rib, SKColor RibDark, string Mood)[] moods =
+        [
+            ("3d", G.Hex("F4FCFF"), G.Hex("D2EEF4"), G.Hex("2A6A78"), G.Hex("3FB8C8"), G.Hex("24808E"), "3D style, cool and glossy"),
+            ("sweet", G.Hex("FFF7F4"), G.Hex("FFE2EA"), G.Hex("A8566E"), G.Hex("FF8FB1"), G.Hex("D9607F"), "Sweet style, soft pink"),
+        ];
+        foreach (var m in moods)
+        {
+            using (var s = G.Surface(192, 192))
+            {
+                DrawPanel(s.Canvas, new SKRect(14, 10, 178, 174), 36, m.Top, m.Bottom, m.Rim, 12);
+                Save(o, s, $"panel_{m.Suffix}.png", $"panel background, {m.Mood}, 9-slice", [56, 56, 56, 56]);
+            }
+            using (var s = G.Surface(512, 128))
+            {
+                Ribbon(s.Canvas, 512, 128, m.Rib, m.RibDark);
+                Save(o, s, $"ribbon_{m.Suffix}.png", $"header ribbon, {m.Mood}, 9-slice in width", [132, 0, 132, 0]);
+            }
+        }
+        using (var s = G.Surface(160, 64))
+        {
+            // Dark pill behind countdowns and small labels.
+            using var p = G.RRectPath(4, 6, 152, 52, 26);
+            G.FillPath(s.Canvas, p, G.A(DeepBrown, 0.8f));
+            G.StrokePath(s.Canvas, p, G.Hex("FFE3A8"), 3.5f);
+            Save(o, s, "pill_dark.png", "dark pill behind countdowns and small labels, 9-slice", [30, 28, 30, 28]);
+        }
         using (var s = G.Surface(300, 380))
         {
             var c = s.Canvas;
@@ -382,21 +409,7 @@ internal static class UiKit
             using var a = G.Rounded(G.Poly(34, 10, 62, 10, 62, 46, 82, 46, 48, 86, 14, 46, 34, 46), 5);
             Glyph(c, a, Orange);
         });
-        Icon(o, "icon_player.png", "player info", c =>
-        {
-            using var head = new SKPath();
-            head.AddCircle(48, 52, 32);
-            head.AddPoly([new SKPoint(20, 40), new SKPoint(22, 8), new SKPoint(44, 24)]);
-            head.AddPoly([new SKPoint(76, 40), new SKPoint(74, 8), new SKPoint(52, 24)]);
-            using var u = head.Simplify() ?? new SKPath(head);
-            using var ru = G.Rounded(u, 4);
-            Glyph(c, ru, G.Hex("FFB86B"));
-            G.Circle(c, 37, 50, 4.5f, DeepBrown);
-            G.Circle(c, 59, 50, 4.5f, DeepBrown);
-            using var m = new SKPath();
-            m.MoveTo(40, 62); m.QuadTo(44, 67, 48, 62); m.QuadTo(52, 67, 56, 62);
-            G.StrokePath(c, m, DeepBrown, 3);
-        });
+        Icon(o, "icon_player.png", "player info", c => CatFace(c, 48, 54, 1f, G.Hex("FFB86B")));
         Icon(o, "icon_feedback.png", "feedback", c =>
         {
             using var b = new SKPath();
@@ -451,20 +464,19 @@ internal static class UiKit
                 Glyph(c, d, G.Hex(col), 3);
             }
         });
-        Icon(o, "icon_find.png", "find-the-cat button (magnifier over a cat ear)", c =>
+        Icon(o, "icon_find.png", "find-the-cat button (magnifier over a hiding cat)", c =>
         {
-            using var ear = G.Rounded(G.Poly(14, 80, 30, 34, 54, 70), 6);
-            Glyph(c, ear, G.Hex("FFB86B"));
+            CatFace(c, 36, 58, 0.7f, G.Hex("9AA0B8"));
             using var handle = new SKPath();
-            handle.MoveTo(66, 66); handle.LineTo(86, 86);
+            handle.MoveTo(68, 66); handle.LineTo(86, 86);
             G.StrokePath(c, handle, DeepBrown, 16);
             G.StrokePath(c, handle, G.Hex("A0522D"), 9);
-            using var lens = G.CirclePath(54, 42, 26);
-            G.FillPath(c, lens, G.A(G.Hex("CFEFFF"), 0.75f));
+            using var lens = G.CirclePath(56, 44, 24);
+            G.FillPath(c, lens, G.A(G.Hex("CFEFFF"), 0.6f));
             G.StrokePath(c, lens, DeepBrown, 12);
             G.StrokePath(c, lens, G.Hex("FFC83D"), 6);
             using var gl = new SKPath();
-            gl.AddArc(new SKRect(38, 26, 70, 58), 200, 60);
+            gl.AddArc(new SKRect(42, 30, 70, 58), 200, 60);
             G.StrokePath(c, gl, SKColors.White, 4);
         });
         Icon(o, "icon_coin.png", "gold", c => CoinGlyph(c, 48, 48, 38));
@@ -473,6 +485,24 @@ internal static class UiKit
             using var q = QuestionMark(48, 48, 1f);
             Glyph(c, q, G.Hex("FFFFFF"));
         });
+    }
+
+    /// <summary>Round cat head with ears, used by the player and find icons.</summary>
+    public static void CatFace(SKCanvas c, float x, float y, float k, SKColor col)
+    {
+        foreach (var side in new[] { -1, 1 })
+        {
+            using var ear = G.Rounded(G.Poly(x + side * 30 * k, y - 8 * k, x + side * 26 * k, y - 46 * k, x + side * 4 * k, y - 28 * k), 4 * k);
+            Glyph(c, ear, col, Ink * Math.Max(0.7f, k));
+        }
+        using var head = G.OvalPath(x, y, 34 * k, 30 * k);
+        Glyph(c, head, col, Ink * Math.Max(0.7f, k));
+        G.Circle(c, x - 12 * k, y - 2 * k, 4.5f * k, DeepBrown);
+        G.Circle(c, x + 12 * k, y - 2 * k, 4.5f * k, DeepBrown);
+        using var m = new SKPath();
+        m.MoveTo(x - 8 * k, y + 10 * k); m.QuadTo(x - 4 * k, y + 15 * k, x, y + 10 * k); m.QuadTo(x + 4 * k, y + 15 * k, x + 8 * k, y + 10 * k);
+        G.StrokePath(c, m, DeepBrown, 3 * k);
+        G.Circle(c, x, y + 6 * k, 3 * k, G.Hex("E86A86"));
     }
 
     public static SKPath QuestionMark(float x, float y, float k)
