@@ -31,7 +31,7 @@ internal static class CatArt
             var bmp = Render(specs[i], Look.Comic);
             o.Save(bmp, $"cats/gg/catty{n}.png", $"reference cat, level {n} (cards, map, buy button)");
             // The seat model is the same drawing with its feet on the pivot, so the shadow lines up.
-            o.Save(bmp, $"cats/gg/models/catty{n}obj_body.png", $"seat model body of level {n}", pivot: [0.5f, 0.03f]);
+            o.Save(bmp, $"cats/gg/models/catty{n}obj_body.png", $"seat model body of level {n}", pivot: [0.5f, 0.023f]);
             sheet.Add(($"catty{n}", bmp));
             cats.Add(bmp);
         }
@@ -73,7 +73,7 @@ internal static class CatArt
         {
             var bmp = Render(specs[i], Look.Pastel);
             o.Save(bmp, $"cats/sweet/cattySweet{i + 1}.png", $"Sweet cat level {i + 1} (map, panels)");
-            o.Save(bmp, $"cats/sweet/models/cattySweet{i + 1}obj_body.png", $"Sweet seat model body of level {i + 1}", pivot: [0.5f, 0.03f]);
+            o.Save(bmp, $"cats/sweet/models/cattySweet{i + 1}obj_body.png", $"Sweet seat model body of level {i + 1}", pivot: [0.5f, 0.023f]);
             sheet.Add(($"cattySweet{i + 1}", bmp));
         }
         for (var i = 0; i < specs.Length; i++)

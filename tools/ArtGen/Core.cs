@@ -112,7 +112,7 @@ internal sealed class Output
         sb.Append("- `manifest.json` lists the sprites that need more than a plain centre-pivot quad:\n");
         sb.Append("  `border` is the 9-slice border `[left, bottom, right, top]` in pixels;\n");
         sb.Append("  `pivot` is `[x, y]` in 0..1 with x from the left edge and y from the bottom edge (so `[0, 1]` is the top-left corner).\n");
-        sb.Append("- Seat models (`catty{n}obj_body.png`, `cattySweet{n}obj_body.png`) are the level's cat with its feet on the pivot `[0.5, 0.03]`;\n");
+        sb.Append("- Seat models (`catty{n}obj_body.png`, `cattySweet{n}obj_body.png`) are the level's cat with its feet on the pivot `[0.5, 0.023]`;\n");
         sb.Append("  put `yingzi.png` (the soft shadow) at the same point, under the body.\n");
         sb.Append("- Cats are 256x256 on transparent ground, feet at the bottom edge. The 3D and Sweet sets hold three forms of their ten levels:\n");
         sb.Append("  1-10 seated, 11-20 a round (3D) or cushion (Sweet) portrait for buttons, 21-30 asleep.\n");

@@ -257,7 +257,7 @@ internal static class Items
             using var q = UiKit.QuestionMark(128, 150, 1.5f);
             G.FillPath(s.Canvas, q, SKColors.White);
             G.StrokePath(s.Canvas, q, G.Hex("2A2036"), 5);
-            Save(o, s, "cat_unknown.png", "locked cat in the collection map", [0.5f, 0.03f]);
+            Save(o, s, "cat_unknown.png", "locked cat in the collection map", [0.5f, 0.023f]);
         }
         using (var s = G.Surface(160, 120))
         {
