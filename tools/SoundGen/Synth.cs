@@ -67,6 +67,8 @@ internal sealed class Track
             var v = 0.0;
             for (var h = 0; h < harmonics.Length; h++)
             {
+                // Partials above the audible band of this rate would fold back as noise.
+                if (f * (h + 1) > Rate * 0.45) break;
                 phase[h] += 2 * Math.PI * f * (h + 1) / Rate;
                 v += harmonics[h] * Math.Sin(phase[h]);
             }
