@@ -33,7 +33,7 @@ internal static class Music
             for (var k = 0; k < 4; k++)
             {
                 var at = b0 + k * Beat;
-                if (k % 2 == 0) t.Sweep(at, 0.18, 140, 48, 0.55, 18, wrap: true);
+                if (k % 2 == 0) t.Sweep(at, 0.18, 140, 48, 0.42, 18, wrap: true);
                 else t.Hiss(at, 0.16, 0.22, 22, 0.55, 0.35, (ulong)(bar * 8 + k), wrap: true);
                 t.Hiss(at + Beat / 2, 0.05, 0.08, 70, 0.95, 0.95, (ulong)(bar * 8 + k + 500), wrap: true);
             }
@@ -66,8 +66,8 @@ internal static class Music
             var b0 = bar * 4 * Beat;
             foreach (var n in ch)
                 t.Pad(b0, 4 * Beat + 0.4, Track.Hz(n - 12), 0.035);
-            t.Tone(b0, Beat * 1.8, Track.Hz(ch[0] - 24), 0.3, bass, 1.6, attack: 0.02, wrap: true);
-            t.Tone(b0 + Beat * 2, Beat * 1.8, Track.Hz(ch[2] - 24), 0.24, bass, 1.6, attack: 0.02, wrap: true);
+            t.Tone(b0, Beat * 1.8, Track.Hz(ch[0] - 24), 0.24, bass, 1.6, attack: 0.02, wrap: true);
+            t.Tone(b0 + Beat * 2, Beat * 1.8, Track.Hz(ch[2] - 24), 0.19, bass, 1.6, attack: 0.02, wrap: true);
             // Broken chord on the keys, eighth notes, up and back.
             int[] order = [0, 1, 2, 3, 2, 1, 2, 3];
             for (var k = 0; k < 8; k++)
@@ -78,7 +78,7 @@ internal static class Music
             for (var k = 0; k < 4; k++)
                 t.Hiss(b0 + k * Beat + Beat / 2, 0.06, 0.035, 50, 0.8, 0.8, (ulong)(bar * 4 + k + 900), wrap: true);
         }
-        Melody(t, bars, Beat, chords, 79, musicBox, 0.2, 2.6, 23, [
+        Melody(t, bars, Beat, chords, 79, musicBox, 0.24, 2.6, 23, [
             [0, 1.5, 2, 3],
             [0, 2, 3, 3.5],
             [0, 1, 2],
