@@ -362,7 +362,7 @@ internal static class G
 
     private static SKTypeface? _bold;
 
-    /// <summary>DejaVu Sans Bold from the system fonts, read only while the tool runs.</summary>
+    /// <summary>DejaVu Sans Bold from the system fonts, for the labels of the contact sheets only.</summary>
     public static SKTypeface Bold()
     {
         if (_bold != null) return _bold;
@@ -380,18 +380,6 @@ internal static class G
             }
         }
         throw new InvalidOperationException("DejaVu Sans Bold not found: apt-get install -y fonts-dejavu-core");
-    }
-
-    public static SKPath TextPath(string text, float size, float x, float y)
-    {
-        using var font = new SKFont(Bold(), size);
-        return font.GetTextPath(text, new SKPoint(x, y));
-    }
-
-    public static float TextWidth(string text, float size)
-    {
-        using var font = new SKFont(Bold(), size);
-        return font.MeasureText(text);
     }
 
     /// <summary>Renders into a scratch canvas to measure, then fits the drawing into w x h.</summary>

@@ -104,6 +104,11 @@ internal static class UiKit
                 Ribbon(s.Canvas, 512, 128, m.Rib, m.RibDark);
                 Save(o, s, $"ribbon_{m.Suffix}.png", $"header ribbon, {m.Mood}, 9-slice in width", [132, 0, 132, 0]);
             }
+            using (var s = G.Surface(300, 380))
+            {
+                MapCard(s.Canvas, m.Top, m.Bottom, m.Rim, G.Light(m.Rib, 0.55f), G.Light(m.Rib, 0.3f));
+                Save(o, s, $"map_card_{m.Suffix}.png", $"collection map card, {m.Mood}", [48, 180, 48, 48]);
+            }
         }
         using (var s = G.Surface(160, 64))
         {
@@ -115,12 +120,7 @@ internal static class UiKit
         }
         using (var s = G.Surface(300, 380))
         {
-            var c = s.Canvas;
-            DrawPanel(c, new SKRect(12, 8, 288, 366), 32, G.Hex("FFFBF2"), G.Hex("FCEBD0"), Brown, 10);
-            using var top = G.RRectPath(24, 20, 252, 200, 24);
-            using var tf = G.Linear(0, 20, 0, 220, G.Hex("FFE7B8"), G.Hex("FFD58A"));
-            G.FillPath(c, top, tf);
-            G.StrokePath(c, top, G.A(Brown, 0.35f), 3);
+            MapCard(s.Canvas, G.Hex("FFFBF2"), G.Hex("FCEBD0"), Brown, G.Hex("FFE7B8"), G.Hex("FFD58A"));
             Save(o, s, "map_card.png", "collection map card: picture well on top, text below", [48, 180, 48, 48]);
         }
         using (var s = G.Surface(200, 140))
@@ -137,6 +137,15 @@ internal static class UiKit
             G.StrokePath(c, both, Brown, 5);
             Save(o, s, "bubble.png", "tutorial tip bubble, tail at the bottom, 9-slice", [40, 44, 40, 40]);
         }
+    }
+
+    private static void MapCard(SKCanvas c, SKColor top, SKColor bottom, SKColor rim, SKColor wellTop, SKColor wellBottom)
+    {
+        DrawPanel(c, new SKRect(12, 8, 288, 366), 32, top, bottom, rim, 10);
+        using var well = G.RRectPath(24, 20, 252, 200, 24);
+        using var wf = G.Linear(0, 20, 0, 220, wellTop, wellBottom);
+        G.FillPath(c, well, wf);
+        G.StrokePath(c, well, G.A(rim, 0.35f), 3);
     }
 
     public static void Ribbon(SKCanvas c, int w, int h, SKColor col, SKColor dark)
