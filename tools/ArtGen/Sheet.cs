@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Catloft.ArtGen;
+
+/// <summary>Contact sheets for docs/art: every sprite of a group on one page, to review by eye.</summary>
+internal static class Sheet
+{
+    public static void Write(string path, IReadOnlyList<(string Label, SKBitmap Bmp)> items, int cell, int cols, SKColor? bg = null)
+    {
+        var rows = (items.Count + cols - 1) / cols;
+        const int LabelH = 22;
+        using var s = G.Surface(cols * cell, rows * (cell + LabelH));
+        var c = s.Canvas;
+        c.Clear(bg ?? G.Hex("FBF1E2"));
+        using var font = LabelFont();
+        using var ink = G.Fill(G.Hex("6B4109"));
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (label, bmp) = items[i];
+            var x = i % cols * cell;
+            var y = i / cols * (cell + LabelH);
+            // Alternate cell tint shows where each sprite's box ends.
+            using (var cellPaint = G.Fill(((i % cols) + (i / cols)) % 2 == 0 ? G.A(SKColors.White, 0.35f) : G.A(G.Hex("E9D6BC"), 0.35f)))
+                c.DrawRect(x, y, cell, cell, cellPaint);
+            var k = Math.Min(1f, Math.Min((cell - 8f) / bmp.Width, (cell - 8f) / bmp.Height));
+            var w = bmp.Width * k;
+            var h = bmp.Height * k;
+            using var img = SKImage.FromBitmap(bmp);
+            c.DrawImage(img, new SKRect(x + (cell - w) / 2, y + (cell - h) / 2, x + (cell + w) / 2, y + (cell + h) / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            if (font != null)
+                c.DrawText(label, x + cell / 2f, y + cell + 16, SKTextAlign.Center, font, ink);
+        }
+        using var snap = s.Snapshot();
+        using var bmpOut = SKBitmap.FromImage(snap);
+        Output.WritePng(bmpOut, path);
+    }
+
+    private static SKFont? LabelFont()
+    {
+        try
+        {
+            return new SKFont(G.Bold(), 14);
+        }
+        catch (InvalidOperationException)
+        {
+            // Labels are a convenience; a sheet without them still shows the art.
+            return null;
+        }
+    }
+}
