@@ -170,8 +170,8 @@ public sealed class Sequence : Tween
             // Starts and ends inside the step, in time order, so their callbacks keep the timeline's order.
             foreach (var m in marks!)
             {
-                if (m.Time <= from) continue;
-                if (m.Time > to) break;
+                if (m.Time <= from + Epsilon) continue;
+                if (m.Time > to + Epsilon) break;
                 var tween = parts[m.Part].Tween;
                 tween.Render(m.IsEnd ? tween.TotalDuration : tween.delay, forward);
                 if (Root.killed) return;
@@ -194,5 +194,5 @@ public sealed class Sequence : Tween
 
     // Exact at a part's end and start: a subtraction could land a rounding step short of them.
     private static double LocalTime(in Part p, double time) =>
-        time >= p.End ? p.Tween.TotalDuration : time >= p.Begin ? Math.Max(time - p.Start, p.Tween.delay) : time - p.Start;
+        time >= p.End - Epsilon ? p.Tween.TotalDuration : time >= p.Begin - Epsilon ? Math.Max(time - p.Start, p.Tween.delay) : time - p.Start;
 }

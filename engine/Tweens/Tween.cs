@@ -14,6 +14,10 @@ public abstract partial class Tween
     /// <summary>The ease of a value tween that was given none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
+    // Frame steps and durations are floats summed in doubles: twelve steps of 0.05 s fall a rounding step short of
+    // 0.6 s. Times this close to a boundary count as having reached it.
+    internal const double Epsilon = 1e-5;
+
     // A frame longer than this many loops of a short looping sequence skips the callbacks of the passes in between.
     private const int MaxPassesPerStep = 64;
 
@@ -140,14 +144,14 @@ public abstract partial class Tween
     internal void Render(double time, bool forward)
     {
         Prepare();
-        if (time < delay)
+        if (time < delay - Epsilon)
         {
             Rewind();
             return;
         }
         var cycle = Cycle;
-        var u = time - delay;
-        var ends = cycle <= 0 || (loops >= 0 && u >= cycle * loops);
+        var u = Math.Max(0, time - delay);
+        var ends = cycle <= 0 || (loops >= 0 && u >= cycle * loops - Epsilon);
         if (ends && phase == Phase.Done) return;
 
         if (phase == Phase.Waiting)
@@ -177,8 +181,8 @@ public abstract partial class Tween
         }
         else
         {
-            loop = (long)Math.Floor(u / cycle);
-            position = (u - loop * cycle) / cycle;
+            loop = (long)Math.Floor((u + Epsilon) / cycle);
+            position = Math.Clamp((u - loop * cycle) / cycle, 0, 1);
             if (loopType == LoopType.Yoyo && (loop & 1) == 1) position = 1 - position;
         }
 
