@@ -151,6 +151,7 @@ public abstract partial class Tween
         }
         var cycle = Cycle;
         var u = Math.Max(0, time - delay);
+        // Nothing to loop over: a zero-length tween ends as soon as it starts, whatever its loops.
         var ends = cycle <= 0 || (loops >= 0 && u >= cycle * loops - Epsilon);
         if (ends && phase == Phase.Done) return;
 

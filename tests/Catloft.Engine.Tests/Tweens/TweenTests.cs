@@ -70,6 +70,22 @@ public sealed class TweenTests
         Assert.Equal(80, cat.Transform.LocalPosition.X, 1e-3f);
     }
 
+    [Fact]
+    public void A_given_start_value_shows_at_once_and_holds_through_the_delay()
+    {
+        using var t = new TestHost();
+        var cat = MakeCat();
+        var grow = cat.Transform.ScaleTo(1, 0.5f).From(Vector3.Zero).SetEase(Ease.Linear).SetDelay(0.3f);
+        Assert.Equal(Vector3.Zero, cat.Transform.LocalScale);
+
+        t.Host.RunFor(0.3f, 0.05f);
+        Assert.Equal(Vector3.Zero, cat.Transform.LocalScale);
+        t.Host.RunFor(0.25f, 0.05f);
+
+        Assert.Equal(0.5f, cat.Transform.LocalScale.X, 1e-3f);
+        Assert.Equal(Vector3.Zero, grow.StartValue);
+    }
+
     // Linear 0 → 100 over 1 s. A back-and-forth loop counts each way as one loop.
     [Theory]
     [InlineData(3, LoopType.Restart, 1.5f, 50f, 100f)]
