@@ -23,7 +23,11 @@ public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainTh
     public int TemplatesPerFrame { get; set; } = 4;
 
     /// <summary>Blocks until every file read on a worker thread has posted its completion; false on time-out.</summary>
-    public bool WaitForWorkers(TimeSpan timeout) => SpinWait.SpinUntil(() => Volatile.Read(ref onWorkers) == 0, timeout);
+    public bool WaitForWorkers(TimeSpan timeout)
+    {
+        if (Volatile.Read(ref onWorkers) == 0) return true;
+        return SpinWait.SpinUntil(() => Volatile.Read(ref onWorkers) == 0, timeout);
+    }
 
     /// <summary>Builds the next queued templates; the host calls it once a frame.</summary>
     internal void BuildQueuedTemplates()
