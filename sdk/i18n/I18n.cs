@@ -197,7 +197,14 @@ public sealed class I18n
         lock (Locker)
         {
             if (holder is not null) return;
-            var resources = ResourcesTextHolder.Instance;
+            ResourcesTextHolder resources;
+            try { resources = ResourcesTextHolder.Instance; }
+            catch (FileNotFoundException e)
+            {
+                // Without the built-in index there is no default holder; the caller must Init one.
+                Log.Warning("VessaAgent-> " + e.Message);
+                return;
+            }
             holder = resources;
             if (!resources.Languages.Contains(currentLanguage)) currentLanguage = SystemLanguageExtend.English;
             SetLocaleHolder(currentLanguage, false);

@@ -29,6 +29,11 @@ public sealed class ResourcesTextHolder : AbsTextHolder
         }
     }
 
+    internal static void ResetForTests()
+    {
+        lock (Gate) shared = null;
+    }
+
     public override Stream? LoadLanguageFromStream(string languageName) => ReadFromTextAsset(Folder + languageName);
 
     /// <summary>The bytes of the built-in text asset at that path, or null when there is none.</summary>

@@ -139,3 +139,35 @@ internal static class Tables
         return d;
     }
 }
+
+/// <summary>A holder over an in-memory package that records every table it opens and every look-up.</summary>
+internal sealed class CountingHolder : AbsTextHolder
+{
+    private readonly FilePackageTextAsset.Reader package;
+
+    public CountingHolder(byte[] bytes)
+    {
+        package = new FilePackageTextAsset.Reader(bytes);
+        package.ReadHeader();
+        using var index = package.GetFile("i18n");
+        Init(index);
+    }
+
+    public List<string> Loads { get; } = [];
+
+    public int Finds { get; private set; }
+
+    public SystemLanguageExtend Loaded => CurrentLoadLanguage;
+
+    public override Stream? LoadLanguageFromStream(string languageName)
+    {
+        Loads.Add(languageName);
+        return package.Files.ContainsKey(languageName) ? package.GetFile(languageName) : null;
+    }
+
+    public override string? FindText(string stringId, out bool found)
+    {
+        Finds++;
+        return base.FindText(stringId, out found);
+    }
+}
