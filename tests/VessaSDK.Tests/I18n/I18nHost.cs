@@ -82,14 +82,21 @@ internal sealed class TestLabel : Behaviour
     }
 }
 
-internal class TestRichLabel : Behaviour
+/// <summary>Stands in for the scene's rich-text label.</summary>
+internal sealed class TestRichLabel : Behaviour
 {
     public string? Text { get; set; }
 
     public bool RightToLeft { get; set; }
 }
 
-internal sealed class TestRichLabelUI : TestRichLabel;
+/// <summary>Stands in for the user interface's rich-text label.</summary>
+internal sealed class TestRichLabelUI : Behaviour
+{
+    public string? Text { get; set; }
+
+    public bool RightToLeft { get; set; }
+}
 
 /// <summary>A label of the holder kind.</summary>
 internal sealed class TestHolderLabel : Behaviour, ILocalizationTextHolder
