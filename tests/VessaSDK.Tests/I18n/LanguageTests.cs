@@ -146,6 +146,24 @@ public sealed class LanguageTests
         Assert.Equal(Locale.SystemLocales(), Locale.AndroidGetLanguages());
     }
 
+    [Fact]
+    public void The_code_tables_hold_every_ISO_code_once()
+    {
+        static List<string> Codes(Type t) => t.GetFields().Select(f => (string)f.GetRawConstantValue()!).ToList();
+        var regions = Codes(typeof(Region));
+        var languages = Codes(typeof(Language));
+        Assert.Equal(249, regions.Count);
+        Assert.Equal(184, languages.Count);
+        Assert.All(regions, c => Assert.Matches("^[A-Z]{2}$", c));
+        Assert.All(languages, c => Assert.Matches("^[a-z]{2}$", c));
+        Assert.Equal(regions.Count, regions.Distinct().Count());
+        Assert.Equal(languages.Count, languages.Distinct().Count());
+        Assert.Equal(("CN", "GB", "TW"), (Region.China, Region.UnitedKingdom, Region.Taiwan));
+        Assert.Equal(("zh", "en", "hi"), (Language.Chinese, Language.English, Language.Hindi));
+        // Every device code of the language table is a real ISO 639-1 code.
+        Assert.Subset(languages.ToHashSet(), SystemLanguageExtend.ByDeviceCode.Keys.ToHashSet());
+    }
+
     private static DeviceLocale Parse(string tag)
     {
         var parts = tag.Split('-');
