@@ -44,7 +44,6 @@ internal static class FontsCommand
                 input,
                 "--text-file=" + charset,
                 "--output-file=" + output,
-                "--layout-features=*",
                 "--name-IDs=*",
                 "--name-languages=*",
                 "--notdef-outline",
