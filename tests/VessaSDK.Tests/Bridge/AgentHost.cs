@@ -108,6 +108,25 @@ internal sealed class AgentHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs the work inside the next frame, where the main context is current (a test body runs under the test
+    /// runner's own context); a failure in it fails the test.
+    /// </summary>
+    public void InFrame(Action work)
+    {
+        Exception? failure = null;
+        Host.Context.Post(_ =>
+        {
+            try { work(); }
+            catch (Exception e) { failure = e; }
+        }, null);
+        var runner = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Context);
+        try { Host.Step(); }
+        finally { SynchronizationContext.SetSynchronizationContext(runner); }
+        if (failure is not null) throw new InvalidOperationException("work in the frame failed", failure);
+    }
+
     /// <summary>Runs frames for a stretch of real time.</summary>
     public void Pump(int milliseconds)
     {
