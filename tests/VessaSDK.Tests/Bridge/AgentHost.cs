@@ -33,9 +33,9 @@ internal sealed class AgentHost : IDisposable
         foreach (var name in AgentVariables) NativeEnvironment.Unset(name);
         NativeEnvironment.Set("VESSA_AGENT_VIDEO_DELAY_MS", "10");
         foreach (var (name, value) in agent ?? new Dictionary<string, string>()) NativeEnvironment.Set(name, value);
+        Log.Written += Capture;
         UseLibrary(withLibrary);
 
-        Log.Written += Capture;
         Host = new HeadlessHost(new HostOptions { DataPath = DataPath, BuildScene = build, RunStartupHooks = false, LogFileName = null });
         Host.Start();
         PathUtils.Reset();
