@@ -80,7 +80,7 @@ public static unsafe partial class VessaAgent
 
     internal static void Send<T>(int key, T? value) where T : class, INativeDataWriter => Send(key, Encode(value));
 
-    private static void Send(int key, byte[]? block)
+    internal static void Send(int key, byte[]? block)
     {
         if (!NativeBridge.Available) return;
         var p = NativeBridge.Copy(block);
