@@ -68,7 +68,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!Content.IsAlive() || ViewRect is not { } view) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(view, eventData.Position, eventData.PressCamera, out pointerStart)) return;
+        // From the press point, not where the threshold was crossed: the content stays under the finger.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(view, eventData.PressPosition, eventData.PressCamera, out pointerStart)) return;
         contentStart = Content.AnchoredPosition;
         lastContentPosition = contentStart;
         IsDragging = true;
@@ -125,8 +126,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 var v = Velocity;
                 Content.AnchoredPosition = position + v * dt;
                 v *= MathF.Pow(DecelerationRate, dt);
-                if (MathF.Abs(v.X) < 1) v.X = 0;
-                if (MathF.Abs(v.Y) < 1) v.Y = 0;
+                // Below a few units a second the glide is invisible; stop rather than creep for seconds.
+                if (MathF.Abs(v.X) < 5) v.X = 0;
+                if (MathF.Abs(v.Y) < 5) v.Y = 0;
                 if (MovementType == ScrollMovement.Clamped && Clamp(out var offset))
                 {
                     // Hitting an edge ends the glide on that axis.
