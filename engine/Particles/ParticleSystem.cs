@@ -139,8 +139,9 @@ public sealed class ParticleSystem : Behaviour
                 particles[i] = particles[--n];
                 continue;
             }
+            // Exact for constant gravity, so the path does not depend on the frame rate.
+            p.Position += p.Velocity * dt + gravity * (0.5f * dt * dt);
             p.Velocity += gravity * dt;
-            p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
             i++;
         }
