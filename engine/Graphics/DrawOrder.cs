@@ -23,6 +23,8 @@ internal struct DrawItem
 internal sealed class DrawOrder
 {
     private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] sorted = new DrawItem[256];
+    private long[] keys = new long[256];
     private RectF[] clips = new RectF[8];
     private int sequence;
 
@@ -44,7 +46,20 @@ internal sealed class DrawOrder
         var roots = scene.RootObjects;
         var identity = Matrix4x4.Identity;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], identity, 0, -1, underCanvas: false);
-        items.AsSpan(0, Count).Sort(default(ItemComparer));
+        Sort();
+    }
+
+    // Sorts by (order, sequence) through packed primitive keys: the framework's comparer sorts allocate a
+    // delegate per call, this does not. Sequences equal indices at collection time, so a key also names its item.
+    private void Sort()
+    {
+        if (keys.Length < Count) keys = new long[items.Length];
+        if (sorted.Length < items.Length) sorted = new DrawItem[items.Length];
+        for (var i = 0; i < Count; i++) keys[i] = ((long)items[i].Order << 32) | (uint)i;
+        keys.AsSpan(0, Count).Sort();
+        for (var i = 0; i < Count; i++) sorted[i] = items[(int)(keys[i] & 0xFFFFFFFF)];
+        Array.Clear(items, 0, Count);
+        (items, sorted) = (sorted, items);
     }
 
     private void Visit(SceneObject o, in Matrix4x4 parentWorld, int order, int clip, bool underCanvas)
@@ -128,11 +143,5 @@ internal sealed class DrawOrder
             if (g.HitTest(screen, item.World)) return g.SceneObject;
         }
         return null;
-    }
-
-    private readonly struct ItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) =>
-            x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Sequence.CompareTo(y.Sequence);
     }
 }
