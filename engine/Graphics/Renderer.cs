@@ -5,6 +5,8 @@ namespace Catloft.Engine;
 /// <summary>
 /// A drawable that takes its place in the shared sorting space by its own sorting order, not by its canvas's:
 /// a model inside a panel draws above the panel only when its order is higher than the panel's canvas.
+/// To raise or lower a model's pieces together, GetComponentsInChildren&lt;SpriteRenderer&gt;(includeInactive: true) gives
+/// them in a stable depth-first order, hidden pieces (shadows) included, so a piece shown later sits at the right order.
 /// </summary>
 public abstract class Renderer : Behaviour, ISceneDrawable
 {

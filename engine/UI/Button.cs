@@ -2,7 +2,9 @@ namespace Catloft.Engine;
 
 /// <summary>
 /// A button: a click fires <see cref="OnClick"/> on release over the pressed button while it is interactable
-/// and enabled; a press that became a drag gives no click.
+/// and enabled; a press that became a drag gives no click. Two ways to refuse taps: a disabled button gets no
+/// events and keeps the colour it was given (the gate for a button whose tint the game sets itself), a
+/// non-interactable one still blocks the pointer and looks greyed.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {

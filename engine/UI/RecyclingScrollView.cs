@@ -7,8 +7,8 @@ namespace Catloft.Engine;
 /// only the items in view exist, copied from <see cref="ItemTemplate"/> into the content after its other children,
 /// and reused as the list scrolls. Each time an item is brought into view, <see cref="ItemRenderer"/> is called
 /// with its index (from 0) and its transform; a reused item keeps whatever the last call left, so the renderer
-/// must dress it fully. Setting <see cref="ItemCount"/> (even to the same number) redraws every visible item;
-/// setting another template rebuilds them. The content's height follows the list (with the paddings), and
+/// must dress it fully. Setting <see cref="ItemCount"/> (even to the same number) or the renderer redraws every
+/// visible item; setting another template rebuilds them. All of it happens at once, inside the setter. The content's height follows the list (with the paddings), and
 /// its other children stay where their anchors put them (a header fits in <see cref="PaddingTop"/>).
 /// </summary>
 public sealed class RecyclingScrollView : Behaviour
@@ -17,6 +17,7 @@ public sealed class RecyclingScrollView : Behaviour
     private readonly List<int> shownIndex = [];
     private SceneObject? template;
     private ScrollRect? scrollRect;
+    private Action<int, Transform>? itemRenderer;
     private int count;
     private int shownFirst = 0;
     private int shownLast = -1;
@@ -52,8 +53,19 @@ public sealed class RecyclingScrollView : Behaviour
         }
     }
 
-    /// <summary>Dresses an item for an index; replacing it takes effect for items brought into view from then on.</summary>
-    public Action<int, Transform>? ItemRenderer { get; set; }
+    /// <summary>
+    /// Dresses an item for an index. Replacing it re-dresses the visible items at once, so the template, the
+    /// count and the listener can be given in any order (the map gives the listener last).
+    /// </summary>
+    public Action<int, Transform>? ItemRenderer
+    {
+        get => itemRenderer;
+        set
+        {
+            itemRenderer = value;
+            if (value is not null) Rebuild(redress: true);
+        }
+    }
 
     /// <summary>Gap between items in content units.</summary>
     public float Spacing { get; set; }
@@ -200,7 +212,7 @@ public sealed class RecyclingScrollView : Behaviour
 
     private void Render(int index, RectTransform item)
     {
-        try { ItemRenderer?.Invoke(index, item); }
+        try { itemRenderer?.Invoke(index, item); }
         catch (Exception e) { Log.Exception(e); }
     }
 

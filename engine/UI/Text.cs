@@ -17,7 +17,10 @@ public sealed class Text : Graphic, ITextLabel
         set => this.value = value ?? "";
     }
 
-    /// <summary>Null lets the backend use its default face.</summary>
+    /// <summary>
+    /// Null lets the backend use its default face. A font with a bitmap character table draws its glyphs at the
+    /// table's pixel sizes (the font size does not scale them), breaking lines at '\n' only.
+    /// </summary>
     public Font? Font { get; set; }
 
     /// <summary>In canvas units; the draw command carries it in screen pixels.</summary>

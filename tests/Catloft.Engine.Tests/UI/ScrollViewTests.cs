@@ -126,14 +126,17 @@ public sealed class ScrollViewTests
     {
         using var map = new Map();
         map.Show(20);
-        map.Rendered.Clear();
+        // The map's next showing: its cards were hidden, then template, count and a new listener, in that order.
+        foreach (var item in map.ShownItems) item.SceneObject.SetActive(false);
+        map.Show(3);
+        Assert.Equal([0, 1, 2], map.Rendered[^3..]);
         var names = new[] { "Tom", "Kitty", "Mimi" };
+        map.Rendered.Clear();
         map.List.ItemRenderer = (index, item) =>
         {
             map.Rendered.Add(index);
             item.Find("title")!.SceneObject.GetComponent<Text>()!.Value = names[index];
         };
-        map.Show(3);
         Assert.Equal([0, 1, 2], map.Rendered);
         Assert.Equal(names, map.ShownItems.Select(map.Title));
         Assert.Equal(5, map.ItemsMade);
