@@ -122,6 +122,19 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void Scrolling_to_an_index_brings_its_top_to_the_viewport_top_as_far_as_the_content_allows()
+    {
+        using var map = new Map();
+        map.Show(20);
+        map.List.ScrollToIndex(10);
+        Assert.Equal(0f, map.Below(map.List.GetItem(10)!), 3);
+        Assert.Contains(10, map.Rendered);
+        map.List.ScrollToIndex(19);
+        Assert.Equal(0f, map.Scroll.VerticalNormalizedPosition, 4);
+        Assert.Equal(800f, map.Below(map.List.GetItem(19)!), 3);
+    }
+
+    [Fact]
     public void Setting_the_count_again_redraws_the_visible_items_with_fresh_data()
     {
         using var map = new Map();
@@ -187,11 +200,22 @@ public sealed class ScrollViewTests
         var clicks = 0;
         map.List.ItemRenderer = (index, item) => item.SceneObject.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
         map.Show(20);
-        var first = map.List.GetItem(0)!;
-        var on = HeadlessHost.ScreenCentre(first.SceneObject);
-        map.Host.Host.Drag(on, on + new Vector2(0, 300), moves: 5);
+        // Card 1 follows the pointer up, so the release is over the card it was pressed on.
+        var card = map.List.GetItem(1)!;
+        var on = HeadlessHost.ScreenCentre(card.SceneObject) + new Vector2(200, 0);
+        var host = map.Host.Host;
+        host.PointerDown(on);
+        host.Step();
+        for (var i = 1; i <= 5; i++)
+        {
+            host.PointerMove(on + new Vector2(0, 60 * i));
+            host.Step();
+        }
+        Assert.Equal(card.SceneObject, EventSystem.Raycast(on + new Vector2(0, 300)));
+        host.PointerUp(on + new Vector2(0, 300));
+        host.Step();
         Assert.Equal(0, clicks);
-        Assert.False(first.SceneObject.GetComponent<Button>()!.IsPressed);
+        Assert.False(card.SceneObject.GetComponent<Button>()!.IsPressed);
         Assert.True(((RectTransform)map.Content).AnchoredPosition.Y >= 290);
 
         map.Scroll.VerticalNormalizedPosition = 1;
