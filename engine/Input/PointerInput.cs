@@ -28,6 +28,7 @@ public sealed class InputQueue
             frame.AddRange(pending);
             pending.Clear();
         }
+        if (frame.Count > 0) PointerPosition = frame[^1].Position;
         return frame;
     }
 

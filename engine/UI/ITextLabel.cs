@@ -1,0 +1,15 @@
+namespace Catloft.Engine;
+
+/// <summary>
+/// What every label kind shares (<see cref="Text"/>, <see cref="RichTextUI"/>, <see cref="RichText"/>), so code
+/// that fills labels (localized texts) treats them alike. The text is <c>Value</c> because a class cannot have
+/// a member named like itself (<c>Text.Text</c>).
+/// </summary>
+public interface ITextLabel : IColorTarget
+{
+    string Value { get; set; }
+
+    Font? Font { get; set; }
+
+    float FontSize { get; set; }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Catloft.Engine;
+
+/// <summary>
+/// A label whose text carries markup (colour, bold, size) for the backend to lay out, with a right-to-left flag.
+/// Two kinds: <see cref="RichTextUI"/> in the user interface (sorts with its canvas) and <see cref="RichText"/>
+/// placed in the scene (sorts by its own order, like a renderer).
+/// </summary>
+public abstract class RichTextLabel : Graphic, ITextLabel
+{
+    private string value = "";
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public Font? Font { get; set; }
+
+    /// <summary>In local units; the draw command carries it in screen pixels.</summary>
+    public float FontSize { get; set; } = 36;
+
+    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line height as a multiple of the font's (1 is normal).</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Lays the text out right to left (Arabic, Hebrew, Persian).</summary>
+    public bool IsRightToLeftText { get; set; }
+
+    internal override void Draw(DrawList list, in Matrix4x4 world) =>
+        TextDraw.Add(list, world, LocalRect, value, Font, FontSize, Alignment, Wrap, LineSpacing,
+            IsRightToLeftText, richText: true, DrawColor, SceneObject);
+
+    protected internal override void CopyFrom(Component source, CopyContext context)
+    {
+        base.CopyFrom(source, context);
+        var s = (RichTextLabel)source;
+        value = s.value;
+        Font = s.Font;
+        FontSize = s.FontSize;
+        Alignment = s.Alignment;
+        Wrap = s.Wrap;
+        LineSpacing = s.LineSpacing;
+        IsRightToLeftText = s.IsRightToLeftText;
+    }
+}
+
+/// <summary>The user-interface kind of rich-text label: a graphic of its canvas, a hit target by default.</summary>
+public sealed class RichTextUI : RichTextLabel;
+
+/// <summary>
+/// The scene kind of rich-text label: sorts by its own <see cref="SortingOrder"/> like a sprite renderer and is
+/// no hit target unless asked. Its rectangle and font size are in the local units of where it is placed.
+/// </summary>
+public sealed class RichText : RichTextLabel
+{
+    public RichText() => RaycastTarget = false;
+
+    public int SortingOrder { get; set; }
+
+    internal override bool HasOwnSortingOrder => true;
+
+    internal override int OwnSortingOrder => SortingOrder;
+
+    protected internal override void CopyFrom(Component source, CopyContext context)
+    {
+        base.CopyFrom(source, context);
+        SortingOrder = ((RichText)source).SortingOrder;
+    }
+}
