@@ -14,6 +14,7 @@ public class GameHost : IDisposable
     private long lastPreferenceSave;
     private bool started;
     private bool disposed;
+    private SynchronizationContext? outerContext;
     private (IPlatformServices Platform, PreferenceStore Store, TimeProvider Clock, IAudioBackend Audio) before;
 
     public GameHost(HostOptions? options = null)
@@ -56,16 +57,14 @@ public class GameHost : IDisposable
     {
         if (started) return;
         started = true;
-        var outer = SynchronizationContext.Current;
+        // The host's thread is the main thread from here on: the context stays current between frames too,
+        // as code called from outside a frame (tests, tools) expects. Callers must not await on it between frames.
+        outerContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
-        try
-        {
-            Install();
-            if (options.RunStartupHooks) RunStartupHooks(options.HookAssemblies ?? DefaultHookAssemblies());
-            options.BuildScene?.Invoke(Scene);
-            Scene.Start();
-        }
-        finally { SynchronizationContext.SetSynchronizationContext(outer); }
+        Install();
+        if (options.RunStartupHooks) RunStartupHooks(options.HookAssemblies ?? DefaultHookAssemblies());
+        options.BuildScene?.Invoke(Scene);
+        Scene.Start();
         lastTimestamp = TimeProvider.GetTimestamp();
         lastPreferenceSave = lastTimestamp;
     }
@@ -135,16 +134,7 @@ public class GameHost : IDisposable
     protected void RunFrame(float deltaTime)
     {
         if (!started) Start();
-        // The main context is current only while the frame runs, so a caller that awaits between frames
-        // (a test, a tool) is not resumed into a queue that only frames drain.
-        var outer = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Context);
-        try { RunFrameSteps(deltaTime); }
-        finally { SynchronizationContext.SetSynchronizationContext(outer); }
-    }
-
-    private void RunFrameSteps(float deltaTime)
-    {
+        if (SynchronizationContext.Current != Context) SynchronizationContext.SetSynchronizationContext(Context);
         EngineTime.DeltaTime = deltaTime;
         EngineTime.Time += deltaTime;
         EngineTime.FrameCount++;
@@ -191,6 +181,7 @@ public class GameHost : IDisposable
         (Application.Platform, Engine.Preferences.Store, Clock.Provider, AudioSource.Backend) = before;
         if (Scene.Active == Scene) Scene.Active = null;
         if (MainThreadContext.Instance == Context) MainThreadContext.Instance = null;
+        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 
     public void Dispose()

@@ -103,7 +103,7 @@ public static partial class GlobalData
     private static Dictionary<int, string>? adjustValue;
 
     /// <summary>Adjust event token per milestone; build configuration, read on first use.</summary>
-    public static Dictionary<int, string> AdjustValue => adjustValue ??= AdjustTokens.Load();
+    public static Dictionary<int, string> AdjustValue => adjustValue ??= new(Platform.AdjustTokens.Table);
 
     /// <summary>The display index (0 to 35) of a level's art; 0 when the level or its display id is unknown.</summary>
     public static int CattyLocalIndex(int level)

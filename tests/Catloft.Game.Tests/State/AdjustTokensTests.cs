@@ -11,12 +11,4 @@ public sealed class AdjustTokensTests
         Assert.All(GlobalData.AdjustValue.Values, token =>
             Assert.Matches("^[a-z0-9]{6}$", token));
     }
-
-    [Theory]
-    [InlineData("[]")]
-    [InlineData("{\"two\":\"abcdef\"}")]
-    [InlineData("{\"2\":7}")]
-    [InlineData("{\"2\":")]
-    public void A_malformed_token_file_is_a_data_error(string text) =>
-        Assert.Throws<InvalidDataException>(() => AdjustTokens.Parse(text));
 }

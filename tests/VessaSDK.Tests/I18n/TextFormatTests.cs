@@ -1,4 +1,5 @@
 using VessaSDK.Utils;
+using VessaSDK.Internal;
 
 namespace VessaSDK.Tests.Internationalization;
 
@@ -10,7 +11,7 @@ public sealed class TextFormatTests
     {
         Assert.Equal("3/10", VessaSDKTextUtils.Format("{0}/{1}", 3, 10));
         Assert.Equal("LV7 x ", VessaSDKTextUtils.Format("LV{0} {1} {2}", 7, "x", null));
-        Assert.Equal(4, TextBuilderPool.Available);
+        Assert.Equal(4, Cache.Instance.Available);
     }
 
     [Fact]
@@ -19,7 +20,7 @@ public sealed class TextFormatTests
         Assert.Throws<FormatException>(() => VessaSDKTextUtils.Format("{0}/{2}", 3, 10));
         Assert.Throws<FormatException>(() => VessaSDKTextUtils.Format("{0", 1));
         Assert.Throws<ArgumentNullException>(() => VessaSDKTextUtils.Format((string)null!, 1));
-        Assert.Equal(4, TextBuilderPool.Available);
+        Assert.Equal(4, Cache.Instance.Available);
     }
 
     [Fact]
@@ -33,7 +34,7 @@ public sealed class TextFormatTests
         }));
         Assert.Equal("fresh", VessaSDKTextUtils.Format(sb => sb.Append("fresh").ToString()));
         Assert.Equal("a:b", VessaSDKTextUtils.Format(sb => sb.Append(VessaSDKTextUtils.Concat("a", ":")).Append('b').ToString()));
-        Assert.Equal(4, TextBuilderPool.Available);
+        Assert.Equal(4, Cache.Instance.Available);
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public sealed class TextFormatTests
         Assert.Equal("ab", VessaSDKTextUtils.Concat("a", "b"));
         Assert.Equal("a", VessaSDKTextUtils.Concat("a", null));
         Assert.Equal("", VessaSDKTextUtils.Concat(null, null));
-        Assert.Equal(4, TextBuilderPool.Available);
+        Assert.Equal(4, Cache.Instance.Available);
     }
 
     [Fact]
@@ -55,6 +56,6 @@ public sealed class TextFormatTests
                 if (VessaSDKTextUtils.Format("{0}-{1}", t, i) != $"{t}-{i}") Interlocked.Increment(ref wrong);
         });
         Assert.Equal(0, wrong);
-        Assert.Equal(4, TextBuilderPool.Available);
+        Assert.Equal(4, Cache.Instance.Available);
     }
 }

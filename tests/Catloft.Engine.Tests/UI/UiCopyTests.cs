@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Catloft.Engine.Tests;
 
-public sealed class CopyTests
+public sealed class UiCopyTests
 {
     public static TheoryData<Type> Kinds => new()
     {
