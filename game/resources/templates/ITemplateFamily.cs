@@ -1,0 +1,23 @@
+using System.Reflection;
+using Catloft.Engine;
+
+namespace Catloft.Game;
+
+/// <summary>A group of templates (one screen and its parts) that registers its addresses with the loader.</summary>
+public interface ITemplateFamily
+{
+    void Register(AssetLoader loader);
+}
+
+/// <summary>Registers every template family of the game.</summary>
+public static class Templates
+{
+    public static void RegisterAll(AssetLoader loader)
+    {
+        var families = typeof(Templates).Assembly.GetTypes()
+            .Where(t => typeof(ITemplateFamily).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in families)
+            ((ITemplateFamily)Activator.CreateInstance(type)!).Register(loader);
+    }
+}
