@@ -7,7 +7,7 @@ namespace Catloft.Desktop;
 internal readonly record struct AtlasGlyph(Rectangle Source, float Left, float Top, float Width, float Height);
 
 /// <summary>
-/// The rendered glyphs of one face at one pixel size. It holds only characters that text has asked for, since CJK
+/// The rendered glyphs of one face at one pixel size, in a texture of their own. It holds only characters that text has asked for, since CJK
 /// faces have tens of thousands; new characters are gathered and the atlas is rebuilt once for all of them.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
@@ -16,8 +16,7 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly HashSet<int> built = [];
     private readonly HashSet<int> pending = [];
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
-    private Raylib_cs.Font font;
-    private bool loaded;
+    private uint textureId;
 
     public GlyphAtlas(FontFace face, int emPixels)
     {
@@ -36,11 +35,11 @@ internal sealed class GlyphAtlas : IDisposable
 
     private int AscentPixels { get; }
 
-    public uint TextureId => loaded ? font.Texture.Id : 0;
+    public uint TextureId => textureId;
 
-    public int TextureWidth => loaded ? font.Texture.Width : 1;
+    public int TextureWidth { get; private set; } = 1;
 
-    public int TextureHeight => loaded ? font.Texture.Height : 1;
+    public int TextureHeight { get; private set; } = 1;
 
     public int Rebuilds { get; private set; }
 
@@ -50,30 +49,85 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>Renders the characters asked for since the last commit, with all the earlier ones.</summary>
-    public void Commit()
+    public unsafe void Commit()
     {
         if (pending.Count == 0) return;
         built.UnionWith(pending);
         pending.Clear();
-        if (loaded) Raylib.UnloadFont(font);
+        Unload();
         glyphs.Clear();
+        Rebuilds++;
         // Characters the face lacks are left out: they take their advance as a gap and draw nothing.
         var codepoints = built.Where(face.HasGlyph).Order().ToArray();
-        loaded = false;
         if (codepoints.Length == 0) return;
-        font = Raylib.LoadFontFromMemory(".ttf", face.StandaloneFile(), RasterSize, codepoints, codepoints.Length);
-        loaded = font.Texture.Id != 0;
-        Rebuilds++;
-        if (!loaded) return;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        unsafe
+        var file = face.StandaloneFile();
+        GlyphInfo* rendered;
+        fixed (byte* bytes = file)
+        fixed (int* cps = codepoints)
+            rendered = Raylib.LoadFontData(bytes, file.Length, RasterSize, cps, codepoints.Length, FontType.Default);
+        if (rendered is null) return;
+        try
         {
-            for (var i = 0; i < font.GlyphCount; i++)
+            Pack(rendered, codepoints.Length);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(rendered, codepoints.Length);
+        }
+    }
+
+    // Shelf packing into a texture of its own: raylib's atlas builder guesses the sheet size from the glyph count
+    // and silently drops the glyphs that do not fit.
+    private unsafe void Pack(GlyphInfo* rendered, int count)
+    {
+        const int gap = 2;
+        var order = Enumerable.Range(0, count).OrderByDescending(i => rendered[i].Image.Height).ThenBy(i => i).ToArray();
+        long area = 0;
+        foreach (var i in order) area += (long)(rendered[i].Image.Width + gap) * (rendered[i].Image.Height + gap);
+        var width = 64;
+        while ((long)width * width < area * 5 / 4 && width < 8192) width *= 2;
+        var places = new (int X, int Y)[count];
+        int x = gap, y = gap, shelf = 0;
+        foreach (var i in order)
+        {
+            var (w, h) = (rendered[i].Image.Width, rendered[i].Image.Height);
+            if (x + w + gap > width)
             {
-                var g = font.Glyphs[i];
-                var r = font.Recs[i];
-                glyphs[g.Value] = new AtlasGlyph(r, g.OffsetX, AscentPixels - g.OffsetY, r.Width, r.Height);
+                x = gap;
+                y += shelf + gap;
+                shelf = 0;
             }
+            places[i] = (x, y);
+            x += w + gap;
+            shelf = Math.Max(shelf, h);
+        }
+        var height = 16;
+        while (height < y + shelf + gap) height *= 2;
+
+        // Grey-and-alpha texels: white ink whose alpha is the glyph's coverage, tinted by the vertex colour.
+        var texels = new byte[width * height * 2];
+        for (var t = 0; t < texels.Length; t += 2) texels[t] = 255;
+        for (var i = 0; i < count; i++)
+        {
+            var image = rendered[i].Image;
+            if (image.Data is null || image.Width <= 0 || image.Height <= 0) continue;
+            var source = (byte*)image.Data;
+            for (var row = 0; row < image.Height; row++)
+                for (var col = 0; col < image.Width; col++)
+                    texels[((places[i].Y + row) * width + places[i].X + col) * 2 + 1] = source[row * image.Width + col];
+        }
+        fixed (byte* data = texels)
+            textureId = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedGrayAlpha, 1);
+        if (textureId == 0) return;
+        TextureWidth = width;
+        TextureHeight = height;
+        Rlgl.TextureParameters(textureId, 0x2801 /* GL_TEXTURE_MIN_FILTER */, 0x2601 /* GL_LINEAR */);
+        Rlgl.TextureParameters(textureId, 0x2800 /* GL_TEXTURE_MAG_FILTER */, 0x2601);
+        for (var i = 0; i < count; i++)
+        {
+            var g = rendered[i];
+            var rect = new Rectangle(places[i].X, places[i].Y, g.Image.Width, g.Image.Height);
+            glyphs[g.Value] = new AtlasGlyph(rect, g.OffsetX, AscentPixels - g.OffsetY, g.Image.Width, g.Image.Height);
         }
     }
 
@@ -82,9 +136,11 @@ internal sealed class GlyphAtlas : IDisposable
         return glyphs.TryGetValue(codepoint, out glyph) && glyph.Width > 0;
     }
 
-    public void Dispose()
+    private void Unload()
     {
-        if (loaded) Raylib.UnloadFont(font);
-        loaded = false;
+        if (textureId != 0) Rlgl.UnloadTexture(textureId);
+        textureId = 0;
     }
+
+    public void Dispose() => Unload();
 }

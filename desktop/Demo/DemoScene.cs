@@ -105,7 +105,7 @@ internal sealed class DemoScene
     {
         Fill(list, new RectF(0, 0, Screen.Width, Screen.Height), Cream);
         Fill(list, Header, Orange);
-        Label(list, Header, "<b>Catloft</b>", 120, Color.White, TextAlign.MiddleCenter, latin);
+        Label(list, Header, "<b>Catloft</b>", 120, Color.White, TextAlign.MiddleCenter, latin, rich: true);
         var c = new Vector2(1000, 1810);
         var r = Matrix3x2.CreateRotation(spin, c);
         list.Add(new DrawCommand
