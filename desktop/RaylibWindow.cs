@@ -64,7 +64,7 @@ internal sealed class RaylibWindow
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (KeyPressedThisFrame(KeyboardKey.F12)) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
                 var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
                 if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -79,6 +79,14 @@ internal sealed class RaylibWindow
             CleanRaylibScratch();
         }
         return exitCode;
+    }
+
+    // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
+    private static bool KeyPressedThisFrame(KeyboardKey wanted)
+    {
+        var seen = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) seen |= key == (int)wanted;
+        return seen;
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -106,12 +106,20 @@ internal sealed class FontFace
     public int GlyphIndex(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var g)) return g;
-        g = cmapFormat switch
+        try
         {
-            4 => LookUpFormat4(codepoint),
-            12 => LookUpFormat12(codepoint),
-            _ => 0,
-        };
+            g = cmapFormat switch
+            {
+                4 => LookUpFormat4(codepoint),
+                12 => LookUpFormat12(codepoint),
+                _ => 0,
+            };
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged map points outside the file: the character is missing.
+            g = 0;
+        }
         glyphs[codepoint] = g;
         return g;
     }
@@ -124,7 +132,7 @@ internal sealed class FontFace
         var glyph = GlyphIndex(codepoint);
         if (horizontalMetrics == 0) return 0;
         var entry = Math.Min(glyph, horizontalMetrics - 1);
-        return entry * 4 + 2 <= hmtxLength ? U16(hmtxOffset + entry * 4) : 0;
+        return entry * 4 + 2 <= hmtxLength && hmtxOffset + entry * 4 + 2 <= data.Length ? U16(hmtxOffset + entry * 4) : 0;
     }
 
     /// <summary>The face as a file of its own (the same bytes for a plain font).</summary>
