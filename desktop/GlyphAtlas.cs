@@ -76,33 +76,13 @@ internal sealed class GlyphAtlas : IDisposable
         }
     }
 
-    // Shelf packing into a texture of its own: raylib's atlas builder guesses the sheet size from the glyph count
-    // and silently drops the glyphs that do not fit.
+    // Packed into a texture of our own: raylib's atlas builder guesses the sheet size from the glyph count and
+    // silently drops the glyphs that do not fit.
     private unsafe void Pack(GlyphInfo* rendered, int count)
     {
-        const int gap = 2;
-        var order = Enumerable.Range(0, count).OrderByDescending(i => rendered[i].Image.Height).ThenBy(i => i).ToArray();
-        long area = 0;
-        foreach (var i in order) area += (long)(rendered[i].Image.Width + gap) * (rendered[i].Image.Height + gap);
-        var width = 64;
-        while ((long)width * width < area * 5 / 4 && width < 8192) width *= 2;
-        var places = new (int X, int Y)[count];
-        int x = gap, y = gap, shelf = 0;
-        foreach (var i in order)
-        {
-            var (w, h) = (rendered[i].Image.Width, rendered[i].Image.Height);
-            if (x + w + gap > width)
-            {
-                x = gap;
-                y += shelf + gap;
-                shelf = 0;
-            }
-            places[i] = (x, y);
-            x += w + gap;
-            shelf = Math.Max(shelf, h);
-        }
-        var height = 16;
-        while (height < y + shelf + gap) height *= 2;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++) sizes[i] = (rendered[i].Image.Width, rendered[i].Image.Height);
+        var (width, height, places) = ShelfPacker.Pack(sizes, gap: 2);
 
         // Grey-and-alpha texels: white ink whose alpha is the glyph's coverage, tinted by the vertex colour.
         var texels = new byte[width * height * 2];
