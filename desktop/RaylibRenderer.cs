@@ -104,10 +104,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var handle = c.Texture is null ? RaylibTextures.White : textures.Get(c.Texture);
         var source = c.Source;
         if (source.Width == 0 || source.Height == 0) source = new RectF(0, 0, handle.Width, handle.Height);
-        var u0 = source.X / handle.Width;
-        var u1 = source.XMax / handle.Width;
-        var v0 = source.Y / handle.Height;
-        var v1 = source.YMax / handle.Height;
+        float u0 = source.X / handle.Width, u1 = source.XMax / handle.Width;
+        float v0 = source.Y / handle.Height, v1 = source.YMax / handle.Height;
+        // A part of a sheet is sampled half a texel inside its edges, so filtering does not pull in its neighbours.
+        if (source.Width < handle.Width || source.Height < handle.Height)
+        {
+            var (du, dv) = (0.5f / handle.Width, 0.5f / handle.Height);
+            (u0, u1, v0, v1) = (u0 + du, u1 - du, v0 + dv, v1 - dv);
+        }
         Quad(handle.Id, c.P0, c.P1, c.P2, c.P3, u0, v0, u1, v1, c.Color);
     }
 

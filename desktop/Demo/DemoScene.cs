@@ -110,9 +110,13 @@ internal sealed class DemoScene
         var r = Matrix3x2.CreateRotation(spin, c);
         list.Add(new DrawCommand
         {
-            Kind = DrawKind.Quad, Texture = Texture.White, Color = Color.White.WithAlpha(0.85f),
-            P0 = Vector2.Transform(c + new Vector2(-28, -28), r), P1 = Vector2.Transform(c + new Vector2(-28, 28), r),
-            P2 = Vector2.Transform(c + new Vector2(28, 28), r), P3 = Vector2.Transform(c + new Vector2(28, -28), r),
+            Kind = DrawKind.Quad,
+            Texture = Texture.White,
+            Color = Color.White.WithAlpha(0.85f),
+            P0 = Vector2.Transform(c + new Vector2(-28, -28), r),
+            P1 = Vector2.Transform(c + new Vector2(-28, 28), r),
+            P2 = Vector2.Transform(c + new Vector2(28, 28), r),
+            P3 = Vector2.Transform(c + new Vector2(28, -28), r),
         });
 
         Fill(list, CoralBox, Coral);
@@ -120,9 +124,42 @@ internal sealed class DemoScene
         var d = DiamondCentre;
         list.Add(new DrawCommand
         {
-            Kind = DrawKind.Quad, Texture = Texture.White, Color = Violet,
-            P0 = d + new Vector2(0, -DiamondRadius), P1 = d + new Vector2(-DiamondRadius, 0),
-            P2 = d + new Vector2(0, DiamondRadius), P3 = d + new Vector2(DiamondRadius, 0),
+            Kind = DrawKind.Quad,
+            Texture = Texture.White,
+            Color = Violet,
+            P0 = d + new Vector2(0, -DiamondRadius),
+            P1 = d + new Vector2(-DiamondRadius, 0),
+            P2 = d + new Vector2(0, DiamondRadius),
+            P3 = d + new Vector2(DiamondRadius, 0),
+        });
+
+        // A tilted badge: text in a rotated box.
+        var badge = new Vector2(TealBox.XMax - 10, TealBox.YMax - 10);
+        var tilt = Matrix3x2.CreateRotation(-0.35f, badge);
+        Vector2 Tilted(float x, float y) => Vector2.Transform(badge + new Vector2(x, y), tilt);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Quad,
+            Texture = Texture.White,
+            Color = Brown,
+            P0 = Tilted(-70, -26),
+            P1 = Tilted(-70, 26),
+            P2 = Tilted(70, 26),
+            P3 = Tilted(70, -26),
+        });
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = "<i>NEW!</i>",
+            RichText = true,
+            Font = latin,
+            FontSize = 36,
+            Color = Color.White,
+            Align = TextAlign.MiddleCenter,
+            P0 = Tilted(-70, -26),
+            P1 = Tilted(-70, 26),
+            P2 = Tilted(70, 26),
+            P3 = Tilted(70, -26),
         });
 
         Image(list, TextureBox, quadrants, new RectF(0, 0, 64, 64));
@@ -160,7 +197,10 @@ internal sealed class DemoScene
         Texture = texture,
         Source = source,
         Color = color ?? Color.White,
-        P0 = new(r.X, r.Y), P1 = new(r.X, r.YMax), P2 = new(r.XMax, r.YMax), P3 = new(r.XMax, r.Y),
+        P0 = new(r.X, r.Y),
+        P1 = new(r.X, r.YMax),
+        P2 = new(r.XMax, r.YMax),
+        P3 = new(r.XMax, r.Y),
     });
 
     private static void Label(DrawList list, RectF r, string text, float size, Color color, TextAlign align, Font font, bool rich = false) => list.Add(new DrawCommand
@@ -174,7 +214,10 @@ internal sealed class DemoScene
         Wrap = true,
         LineSpacing = 1f,
         RichText = rich,
-        P0 = new(r.X, r.Y), P1 = new(r.X, r.YMax), P2 = new(r.XMax, r.YMax), P3 = new(r.XMax, r.Y),
+        P0 = new(r.X, r.Y),
+        P1 = new(r.X, r.YMax),
+        P2 = new(r.XMax, r.YMax),
+        P3 = new(r.XMax, r.Y),
     });
 
     private static Texture MakeQuadrantTexture()
