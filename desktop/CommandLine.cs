@@ -23,11 +23,15 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Show the backend's own test scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
     public const string Usage = """
-        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]]
+        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--demo]
           --width W, --height H   window size in pixels (default 540 x 960)
           --frames N              run N frames, then exit
           --screenshot FILE.png   with --frames: save the last frame as a PNG before exiting
+          --demo                  show the window's test scene instead of the game
         F12 saves a screenshot into the data folder at any time.
         """;
 
@@ -51,6 +55,9 @@ internal sealed record CommandLine
             {
                 case "--help" or "-h":
                     result = result with { Help = true };
+                    break;
+                case "--demo":
+                    result = result with { Demo = true };
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var w, out error)) return false;

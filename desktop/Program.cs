@@ -19,7 +19,8 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
     return 2;
 }
 
-// The game's boot will take the demo's place as the scene builder.
+// The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
+// keep asking for the demo.
 var demo = new DemoScene();
 var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
 {

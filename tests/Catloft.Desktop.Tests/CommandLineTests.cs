@@ -30,11 +30,14 @@ public sealed class CommandLineTests
         Assert.Contains(reason, error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Help_is_an_option_of_its_own()
+    [Theory]
+    [InlineData("--help", true, false)]
+    [InlineData("-h", true, false)]
+    [InlineData("--demo --frames 2", false, true)]
+    public void Switches_stand_alone(string line, bool help, bool demo)
     {
-        Assert.True(CommandLine.TryParse(["--help"], out var c, out _));
-        Assert.True(c.Help);
+        Assert.True(CommandLine.TryParse(Split(line), out var c, out _));
+        Assert.Equal((help, demo), (c.Help, c.Demo));
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class DemoWindowTests : IDisposable
         WindowEnvironment.RequireDisplay();
         WindowEnvironment.Require(SystemFonts.FindCjk() is not null, "no CJK font: install fonts-noto-cjk");
         var shot = Path.Combine(folder, "frames.png");
-        using var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}", "--frames", "12", "--screenshot", shot], folder);
+        using var game = new DesktopProcess(["--demo", "--width", $"{WindowWidth}", "--height", $"{WindowHeight}", "--frames", "12", "--screenshot", shot], folder);
         Assert.True(game.WaitForExit(Patience) == 0, game.Output);
         var image = PngImage.Load(shot);
         Assert.Equal((WindowWidth, WindowHeight), (image.Width, image.Height));
@@ -90,7 +90,7 @@ public sealed class DemoWindowTests : IDisposable
         WindowEnvironment.RequireDisplay();
         var xdotool = WindowEnvironment.FindTool("xdotool");
         WindowEnvironment.Require(xdotool is not null, "xdotool is not installed (apt-get install xdotool)");
-        using var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
+        using var game = new DesktopProcess(["--demo", "--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
         Assert.True(game.WaitForOutput("window open", Patience), game.Output);
         var window = DesktopProcess.Tool(xdotool!, "search", "--sync", "--pid", $"{game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
