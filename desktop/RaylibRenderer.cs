@@ -152,12 +152,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 x1 = g.X + ch.MaxX;
                 y0 = g.Baseline + ch.MinY;
                 y1 = g.Baseline + ch.MaxY;
-                // Character tables count texture rows from the bottom.
-                u0 = ch.UvTopLeft.X;
-                v0 = 1 - ch.UvTopLeft.Y;
-                u1 = ch.UvBottomRight.X;
-                v1 = 1 - ch.UvBottomRight.Y;
-                texture = textures.Get(bitmap.Font.BitmapTexture!).Id;
+                // Character tables count texture rows from the bottom; glyphs are sampled inside their edges.
+                var sheet = textures.Get(bitmap.Font.BitmapTexture!);
+                var (du, dv) = (0.5f / sheet.Width, 0.5f / sheet.Height);
+                u0 = ch.UvTopLeft.X + du;
+                v0 = 1 - ch.UvTopLeft.Y + dv;
+                u1 = ch.UvBottomRight.X - du;
+                v1 = 1 - ch.UvBottomRight.Y - dv;
+                texture = sheet.Id;
             }
             else
             {

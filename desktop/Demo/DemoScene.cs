@@ -37,6 +37,8 @@ internal sealed class DemoScene
     public static readonly RectF TextureBox = new(90, 1060, 320, 320);
     /// <summary>Shows only the texture's top-right quadrant.</summary>
     public static readonly RectF TexturePartBox = new(460, 1060, 160, 160);
+    /// <summary>"AB" in a bitmap font over the same texture: A is its top-right quadrant, B its bottom-left.</summary>
+    public static readonly RectF BitmapTextBox = new(460, 1250, 200, 120);
     public static readonly RectF OuterClip = new(690, 1060, 300, 320);
     public static readonly RectF InnerClip = new(740, 1110, 200, 100);
     /// <summary>Larger than the outer clip on every side; only its clipped part may show.</summary>
@@ -54,6 +56,7 @@ internal sealed class DemoScene
     private readonly Texture quadrants = MakeQuadrantTexture();
     private readonly Font latin;
     private readonly Font rounded;
+    private readonly Font bitmap;
     private bool pressStartedOnButton;
     private float spin;
 
@@ -61,6 +64,16 @@ internal sealed class DemoScene
     {
         latin = Resources.GetBuiltinFont("Arial.ttf") ?? new Font("missing", null);
         rounded = Resources.LoadFont("VessaSDK/Fonts/Ayuthaya") ?? latin;
+        bitmap = new Font("demo-bitmap", null)
+        {
+            BitmapTexture = quadrants,
+            // Texture corners count from the bottom-left; glyphs hang below the line's top.
+            CharacterInfo =
+            [
+                new('A', new(0.5f, 0.5f), new(1, 0.5f), new(0.5f, 1), new(1, 1), 0, 50, -50, 0, 60, 50, 50),
+                new('B', new(0, 0), new(0.5f, 0), new(0, 0.5f), new(0.5f, 0.5f), 0, 50, -50, 0, 60, 50, 50),
+            ],
+        };
         if (SystemFonts.FindCjk() is { } cjkPath)
         {
             var cjk = new Font(Path.GetFileNameWithoutExtension(cjkPath), File.ReadAllBytes(cjkPath));
@@ -164,6 +177,7 @@ internal sealed class DemoScene
 
         Image(list, TextureBox, quadrants, new RectF(0, 0, 64, 64));
         Image(list, TexturePartBox, quadrants, new RectF(32, 0, 32, 32));
+        Label(list, BitmapTextBox, "AB", 50, Color.White, TextAlign.UpperLeft, bitmap);
 
         list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = OuterClip });
         Fill(list, ClippedQuad, Magenta);

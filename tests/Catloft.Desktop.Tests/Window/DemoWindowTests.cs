@@ -61,6 +61,9 @@ public sealed class DemoWindowTests : IDisposable
         Expect("texture, bottom-left", new(t.X + t.Width / 4, t.Y + t.Height / 4), DemoScene.Quadrants[2]);
         Expect("texture, bottom-right", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), DemoScene.Quadrants[3]);
         Expect("texture part", DemoScene.TexturePartBox.Center, DemoScene.Quadrants[1]);
+        var b = DemoScene.BitmapTextBox;
+        Expect("bitmap font A", new(b.X + 25, b.YMax - 25), DemoScene.Quadrants[1]);
+        Expect("bitmap font B", new(b.X + 60 + 25, b.YMax - 25), DemoScene.Quadrants[2]);
 
         Expect("inside both clips", DemoScene.InnerClip.Center, Color.White);
         Expect("inside the outer clip only", new(DemoScene.OuterClip.Center.X, DemoScene.OuterClip.YMax - 20), DemoScene.Magenta);
