@@ -19,12 +19,21 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
     return 2;
 }
 
-// The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
-// keep asking for the demo.
-var demo = new DemoScene();
-var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
+try
 {
-    AddDraws = demo.AddDraws,
-    PointerObserver = demo.OnPointer,
-};
-return window.Run();
+    // The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
+    // keep asking for the demo.
+    var demo = new DemoScene();
+    var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
+    {
+        AddDraws = demo.AddDraws,
+        PointerObserver = demo.OnPointer,
+    };
+    return window.Run();
+}
+catch (DirectoryNotFoundException e)
+{
+    // The assets folder (found beside the program or up the tree from it, or named by CATLOFT_ASSETS) is missing.
+    Console.Error.WriteLine($"catloft: {e.Message}");
+    return 1;
+}
