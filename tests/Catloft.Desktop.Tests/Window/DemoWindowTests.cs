@@ -85,6 +85,13 @@ public sealed class DemoWindowTests : IDisposable
         AssertInk(image, chinese with { Y = chinese.Center.Y, Height = chinese.Height / 2 }, DemoScene.DarkBrown, "first Chinese line");
         AssertInk(image, chinese with { Height = chinese.Height / 2 }, DemoScene.DarkBrown, "second Chinese line");
         AssertInk(image, DemoScene.ButtonBox, Color.White, "the button's label");
+
+        // Placement: centred labels centre their ink, the upper-left one starts at its corner.
+        AssertInkCentred(image, DemoScene.ButtonBox, Color.White, "button label");
+        AssertInkCentred(image, chinese, DemoScene.DarkBrown, "Chinese label");
+        var (left, top, _, _) = InkBounds(image, latin, DemoScene.Brown);
+        Assert.InRange(left, latin.X - 2, latin.X + 12);
+        Assert.InRange(top, latin.YMax - 30, latin.YMax - 4);
     }
 
     [SkippableFact]
@@ -134,6 +141,31 @@ public sealed class DemoWindowTests : IDisposable
 
     private static bool Near((byte R, byte G, byte B, byte A) actual, Color expected, int tolerance) =>
         Math.Abs(actual.R - expected.R8) <= tolerance && Math.Abs(actual.G - expected.G8) <= tolerance && Math.Abs(actual.B - expected.B8) <= tolerance;
+
+    private void AssertInkCentred(PngImage image, RectF logical, Color ink, string what)
+    {
+        var (x0, y1, x1, y0) = InkBounds(image, logical, ink);
+        var centre = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+        Assert.True(Vector2.Distance(centre, logical.Center) < 16, $"{what}: ink centred at {centre}, box centre {logical.Center}");
+    }
+
+    /// <summary>The ink's extent in screen units: left, top, right, bottom.</summary>
+    private (float Left, float Top, float Right, float Bottom) InkBounds(PngImage image, RectF logical, Color ink)
+    {
+        var (x0, y1) = Pixel(logical.Min);
+        var (x1, y0) = Pixel(logical.Max);
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
+            {
+                if (!Near(image[x, y], ink, 40)) continue;
+                (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y), Math.Max(maxX, x), Math.Max(maxY, y));
+            }
+        Assert.True(maxX >= 0, $"no ink in {logical}");
+        var topLeft = box.WindowToLogical(new Vector2(minX, minY));
+        var bottomRight = box.WindowToLogical(new Vector2(maxX + 1, maxY + 1));
+        return (topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+    }
 
     private void AssertInk(PngImage image, RectF logical, Color ink, string what)
     {
