@@ -12,7 +12,7 @@ internal sealed class RaylibFonts : IDisposable
     // Atlas sizes in pixels per em; text is drawn from the next size up, scaled down.
     private static readonly int[] Buckets = [8, 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 144, 160, 192, 224, 256];
 
-    private sealed record Handle(ITextMetrics Metrics, int Fallbacks);
+    private sealed record Handle(ITextMetrics Metrics, int Fallbacks, CharacterInfo[] Table, Texture? Sheet);
 
     private readonly Dictionary<(FontFace, int), GlyphAtlas> atlases = [];
     private readonly Dictionary<byte[], FontFace?> faces = new(ReferenceEqualityComparer.Instance);
@@ -28,15 +28,21 @@ internal sealed class RaylibFonts : IDisposable
         return Buckets[^1];
     }
 
-    /// <summary>Layout metrics for a label's font: its outline faces with their fallbacks, or its bitmap table.</summary>
+    /// <summary>
+    /// Layout metrics for a label's font: its bitmap character table when it has one (a table replaces the outlines),
+    /// else its outline faces with their fallbacks.
+    /// </summary>
     public ITextMetrics? MetricsFor(Font? font)
     {
         font ??= DefaultFont;
         if (font is null) return null;
-        // Fallbacks may be added after a font was first drawn (a language switch); that redoes its chain.
-        if (font.BackendHandle is Handle cached && cached.Fallbacks == font.Fallbacks.Count) return cached.Metrics;
+        // Fallbacks may be added and tables replaced after a font was first drawn (a language switch, the bitmap
+        // font importer); either redoes its metrics.
+        if (font.BackendHandle is Handle cached && cached.Fallbacks == font.Fallbacks.Count
+            && ReferenceEquals(cached.Table, font.CharacterInfo) && ReferenceEquals(cached.Sheet, font.BitmapTexture))
+            return cached.Metrics;
         ITextMetrics? metrics = null;
-        if (font.OutlineData is null && font.BitmapTexture is not null && font.CharacterInfo.Length > 0)
+        if (font.BitmapTexture is not null && font.CharacterInfo.Length > 0)
         {
             metrics = new BitmapFontMetrics(font);
         }
@@ -47,7 +53,7 @@ internal sealed class RaylibFonts : IDisposable
             if (chain.Count > 0) metrics = new FontChain(chain);
             else if (warned.Add(font.Name)) Log.Warning($"font '{font.Name}' has no readable outline data; its text is not drawn");
         }
-        font.BackendHandle = metrics is null ? null : new Handle(metrics, font.Fallbacks.Count);
+        font.BackendHandle = metrics is null ? null : new Handle(metrics, font.Fallbacks.Count, font.CharacterInfo, font.BitmapTexture);
         return metrics;
     }
 
