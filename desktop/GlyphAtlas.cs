@@ -7,14 +7,20 @@ namespace Catloft.Desktop;
 internal readonly record struct AtlasGlyph(Rectangle Source, float Left, float Top, float Width, float Height);
 
 /// <summary>
-/// The rendered glyphs of one face at one pixel size, in a texture of their own. It holds only characters that text has asked for, since CJK
-/// faces have tens of thousands; new characters are gathered and the atlas is rebuilt once for all of them.
+/// The rendered glyphs of one face at one pixel size, in a texture of their own. It holds only characters that
+/// text has asked for, since CJK faces have tens of thousands: new characters are gathered, rasterized once, and the
+/// sheet is repacked from the kept bitmaps once for all of them.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
+    private const int Gap = 2;
+
+    private sealed record Bitmap(int Codepoint, int Width, int Height, int Left, int Top, byte[] Coverage);
+
     private readonly FontFace face;
-    private readonly HashSet<int> built = [];
+    private readonly HashSet<int> known = [];
     private readonly HashSet<int> pending = [];
+    private readonly List<Bitmap> bitmaps = [];
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
     private uint textureId;
 
@@ -41,25 +47,26 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int TextureHeight { get; private set; } = 1;
 
-    public int Rebuilds { get; private set; }
-
     public void Request(int codepoint)
     {
-        if (!built.Contains(codepoint)) pending.Add(codepoint);
+        if (!known.Contains(codepoint)) pending.Add(codepoint);
     }
 
-    /// <summary>Renders the characters asked for since the last commit, with all the earlier ones.</summary>
-    public unsafe void Commit()
+    /// <summary>Renders the characters asked for since the last commit and repacks the sheet.</summary>
+    public void Commit()
     {
         if (pending.Count == 0) return;
-        built.UnionWith(pending);
-        pending.Clear();
-        Unload();
-        glyphs.Clear();
-        Rebuilds++;
+        known.UnionWith(pending);
         // Characters the face lacks are left out: they take their advance as a gap and draw nothing.
-        var codepoints = built.Where(face.HasGlyph).Order().ToArray();
-        if (codepoints.Length == 0) return;
+        var fresh = pending.Where(face.HasGlyph).Order().ToArray();
+        pending.Clear();
+        if (fresh.Length == 0) return;
+        Rasterize(fresh);
+        Upload();
+    }
+
+    private unsafe void Rasterize(int[] codepoints)
+    {
         var file = face.StandaloneFile();
         GlyphInfo* rendered;
         fixed (byte* bytes = file)
@@ -68,7 +75,14 @@ internal sealed class GlyphAtlas : IDisposable
         if (rendered is null) return;
         try
         {
-            Pack(rendered, codepoints.Length);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var g = rendered[i];
+                var (w, h) = (g.Image.Width, g.Image.Height);
+                var coverage = new byte[Math.Max(0, w * h)];
+                if (g.Image.Data is not null && coverage.Length > 0) new ReadOnlySpan<byte>(g.Image.Data, coverage.Length).CopyTo(coverage);
+                bitmaps.Add(new Bitmap(g.Value, w, h, g.OffsetX, AscentPixels - g.OffsetY, coverage));
+            }
         }
         finally
         {
@@ -78,43 +92,35 @@ internal sealed class GlyphAtlas : IDisposable
 
     // Packed into a texture of our own: raylib's atlas builder guesses the sheet size from the glyph count and
     // silently drops the glyphs that do not fit.
-    private unsafe void Pack(GlyphInfo* rendered, int count)
+    private unsafe void Upload()
     {
-        var sizes = new (int Width, int Height)[count];
-        for (var i = 0; i < count; i++) sizes[i] = (rendered[i].Image.Width, rendered[i].Image.Height);
-        var (width, height, places) = ShelfPacker.Pack(sizes, gap: 2);
-
+        var (width, height, places) = ShelfPacker.Pack(bitmaps.Select(b => (b.Width, b.Height)).ToArray(), Gap);
         // Grey-and-alpha texels: white ink whose alpha is the glyph's coverage, tinted by the vertex colour.
         var texels = new byte[width * height * 2];
         for (var t = 0; t < texels.Length; t += 2) texels[t] = 255;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < bitmaps.Count; i++)
         {
-            var image = rendered[i].Image;
-            if (image.Data is null || image.Width <= 0 || image.Height <= 0) continue;
-            var source = (byte*)image.Data;
-            for (var row = 0; row < image.Height; row++)
-                for (var col = 0; col < image.Width; col++)
-                    texels[((places[i].Y + row) * width + places[i].X + col) * 2 + 1] = source[row * image.Width + col];
+            var b = bitmaps[i];
+            for (var row = 0; row < b.Height; row++)
+                for (var col = 0; col < b.Width; col++)
+                    texels[((places[i].Y + row) * width + places[i].X + col) * 2 + 1] = b.Coverage[row * b.Width + col];
         }
+        Unload();
+        glyphs.Clear();
         fixed (byte* data = texels)
             textureId = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedGrayAlpha, 1);
         if (textureId == 0) return;
-        TextureWidth = width;
-        TextureHeight = height;
+        (TextureWidth, TextureHeight) = (width, height);
         Rlgl.TextureParameters(textureId, 0x2801 /* GL_TEXTURE_MIN_FILTER */, 0x2601 /* GL_LINEAR */);
         Rlgl.TextureParameters(textureId, 0x2800 /* GL_TEXTURE_MAG_FILTER */, 0x2601);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < bitmaps.Count; i++)
         {
-            var g = rendered[i];
-            var rect = new Rectangle(places[i].X, places[i].Y, g.Image.Width, g.Image.Height);
-            glyphs[g.Value] = new AtlasGlyph(rect, g.OffsetX, AscentPixels - g.OffsetY, g.Image.Width, g.Image.Height);
+            var b = bitmaps[i];
+            glyphs[b.Codepoint] = new AtlasGlyph(new Rectangle(places[i].X, places[i].Y, b.Width, b.Height), b.Left, b.Top, b.Width, b.Height);
         }
     }
 
-    public bool TryGet(int codepoint, out AtlasGlyph glyph)
-    {
-        return glyphs.TryGetValue(codepoint, out glyph) && glyph.Width > 0;
-    }
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph) && glyph.Width > 0;
 
     private void Unload()
     {
