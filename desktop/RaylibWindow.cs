@@ -134,8 +134,8 @@ internal sealed class RaylibWindow
         var monitor = Raylib.GetCurrentMonitor();
         var height = Raylib.GetMonitorHeight(monitor);
         var width = Raylib.GetMonitorWidth(monitor);
-        if (height <= 0 || CommandLine.DefaultHeight + 80 <= height) return;
-        var h = Math.Max(320, height - 120);
+        if (height <= 0 || CommandLine.DefaultHeight + 48 <= height) return;
+        var h = Math.Max(320, height - 96);
         var w = h * CommandLine.DefaultWidth / CommandLine.DefaultHeight;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (width - w) / 2), Math.Max(0, (height - h) / 2));
