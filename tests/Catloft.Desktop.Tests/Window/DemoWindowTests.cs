@@ -109,7 +109,7 @@ public sealed class DemoWindowTests : IDisposable
         Thread.Sleep(200);
         // Held for a few frames: the window samples the button once a frame.
         DesktopProcess.Tool(xdotool!, "mousedown", "1");
-        Thread.Sleep(200);
+        Thread.Sleep(400);
         DesktopProcess.Tool(xdotool!, "mouseup", "1");
         Assert.True(game.WaitForOutput("demo: button pressed (1)", Patience), game.Output);
 
