@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Catloft.Desktop;
+
+/// <summary>The executable's options.</summary>
+internal sealed record CommandLine
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when the size came from the command line, so it is kept even on a small monitor.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Run this many frames and then exit; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where to save a screenshot after the last of <see cref="Frames"/>.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Show the backend's own test scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    public const string Usage = """
+        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--demo]
+          --width W, --height H   window size in pixels (default 540 x 960)
+          --frames N              run N frames, then exit
+          --screenshot FILE.png   with --frames: save the last frame as a PNG before exiting
+          --demo                  show the window's test scene instead of the game
+        F12 saves a screenshot into the data folder at any time.
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string? error)
+    {
+        result = new CommandLine();
+        error = null;
+        var widthGiven = false;
+        var heightGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? value = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--demo":
+                    result = result with { Demo = true };
+                    break;
+                case "--width":
+                    if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var w, out error)) return false;
+                    result = result with { Width = w };
+                    widthGiven = true;
+                    break;
+                case "--height":
+                    if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var h, out error)) return false;
+                    result = result with { Height = h };
+                    heightGiven = true;
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, ref value, arg, 1, int.MaxValue, out var n, out error)) return false;
+                    result = result with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, ref value, arg, out var path, out error)) return false;
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = "--screenshot needs a .png file name"; return false; }
+                    result = result with { Screenshot = path };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return false;
+            }
+        }
+        // One given side alone keeps the portrait shape of the default window.
+        if (widthGiven && !heightGiven) result = result with { Height = result.Width * DefaultHeight / DefaultWidth };
+        if (heightGiven && !widthGiven) result = result with { Width = result.Height * DefaultWidth / DefaultHeight };
+        result = result with { SizeGiven = widthGiven || heightGiven };
+        if (result.Screenshot is not null && result.Frames == 0) { error = "--screenshot needs --frames N"; return false; }
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, ref string? value, string name, out string taken, out string? error)
+    {
+        error = null;
+        if (value is null)
+        {
+            if (i + 1 >= args.Count) { taken = ""; error = $"{name} needs a value"; return false; }
+            value = args[++i];
+        }
+        taken = value;
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, ref string? value, string name, int min, int max, out int taken, out string? error)
+    {
+        taken = 0;
+        if (!TakeValue(args, ref i, ref value, name, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out taken) || taken < min || taken > max)
+        {
+            error = $"{name} needs a whole number from {min} to {max}, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Catloft.Desktop.Demo;
+
+/// <summary>Fonts of the machine the demo may borrow until the game ships its own CJK subset.</summary>
+internal static class SystemFonts
+{
+    private static readonly string[] CjkCandidates =
+    [
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Medium.ttc",
+        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+    ];
+
+    /// <summary>The first Noto CJK (or WenQuanYi) font file present, or null.</summary>
+    public static string? FindCjk() => CjkCandidates.FirstOrDefault(File.Exists);
+}

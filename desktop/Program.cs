@@ -1,0 +1,39 @@
+using Catloft.Desktop;
+using Catloft.Desktop.Demo;
+using Catloft.Engine;
+
+if (!CommandLine.TryParse(args, out var commandLine, out var error))
+{
+    Console.Error.WriteLine($"catloft: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 1;
+}
+if (commandLine.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return 2;
+}
+
+try
+{
+    // The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
+    // keep asking for the demo.
+    var demo = new DemoScene();
+    var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
+    {
+        AddDraws = demo.AddDraws,
+        PointerObserver = demo.OnPointer,
+    };
+    return window.Run();
+}
+catch (DirectoryNotFoundException e)
+{
+    // The assets folder (found beside the program or up the tree from it, or named by CATLOFT_ASSETS) is missing.
+    Console.Error.WriteLine($"catloft: {e.Message}");
+    return 1;
+}

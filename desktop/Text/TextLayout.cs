@@ -1,0 +1,273 @@
+using System.Text;
+using Catloft.Engine;
+
+namespace Catloft.Desktop.Text;
+
+/// <summary>Glyph measures for layout, in logical pixels at a given size.</summary>
+internal interface ITextMetrics
+{
+    /// <summary>Index of the font in the label's chain (its own font, then its fallbacks) that draws the character.</summary>
+    int FontFor(int codepoint);
+
+    float Advance(int font, int codepoint, float size);
+
+    /// <summary>Height above the baseline of the label's own font.</summary>
+    float Ascent(float size);
+
+    /// <summary>Depth below the baseline, positive.</summary>
+    float Descent(float size);
+
+    /// <summary>Distance between baselines at line spacing 1.</summary>
+    float LineHeight(float size);
+}
+
+/// <summary>The box a label lays its text out in and how.</summary>
+internal readonly record struct TextBox(float Width, float Height, TextAlign Align = TextAlign.UpperLeft, bool Wrap = true, float LineSpacing = 1f, bool RightToLeft = false);
+
+/// <summary>A character to draw, at its pen position in box coordinates (origin bottom-left of the box, y up).</summary>
+internal readonly record struct PlacedGlyph(int Codepoint, int Font, float X, float Baseline, TextStyle Style);
+
+/// <summary>One laid-out line: its text in reading order, left edge, width and baseline.</summary>
+internal readonly record struct TextLine(string Text, float X, float Width, float Baseline);
+
+internal sealed class TextLayoutResult
+{
+    public List<PlacedGlyph> Glyphs { get; } = [];
+
+    public List<TextLine> Lines { get; } = [];
+
+    /// <summary>Sum of the line heights.</summary>
+    public float Height { get; set; }
+}
+
+/// <summary>
+/// Lays styled text out in a box: lines broken at spaces and between CJK characters (never before closing or after
+/// opening punctuation), a word wider than the box broken between letters, explicit line breaks, alignment in
+/// both directions, line spacing, and right-to-left lines shown in reverse with left-to-right stretches (Latin
+/// words, numbers) kept readable. No shaping: joined scripts show their isolated letter forms.
+/// </summary>
+internal static class TextLayout
+{
+    /// <summary>Extra advance of a synthetic bold letter, as a share of its size.</summary>
+    public const float BoldWidening = 0.04f;
+
+    private struct Item
+    {
+        public int Codepoint;
+        public int Font;
+        public float Advance;
+        public TextStyle Style;
+    }
+
+    public static TextLayoutResult Layout(IReadOnlyList<StyledRun> runs, TextBox box, ITextMetrics metrics, TextStyle baseStyle)
+    {
+        var items = new List<Item>();
+        var paragraphs = new List<(int Start, int End)>();
+        var start = 0;
+        foreach (var run in runs)
+        {
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (cp == '\r') continue;
+                if (cp == '\n')
+                {
+                    paragraphs.Add((start, items.Count));
+                    start = items.Count;
+                    continue;
+                }
+                var size = run.Style.Size;
+                var font = metrics.FontFor(cp == '\t' ? ' ' : cp);
+                var advance = cp == '\t' ? 4 * metrics.Advance(font, ' ', size) : metrics.Advance(font, cp, size);
+                if (run.Style.Bold && !IsBlank(cp)) advance += size * BoldWidening;
+                items.Add(new Item { Codepoint = cp, Font = font, Advance = advance, Style = run.Style });
+            }
+        }
+        paragraphs.Add((start, items.Count));
+
+        var lines = new List<(int Start, int End)>();
+        foreach (var (s, e) in paragraphs) BreakParagraph(items, s, e, box, lines);
+
+        var result = new TextLayoutResult();
+        var heights = new float[lines.Count];
+        var sizes = new float[lines.Count];
+        var spacing = box.LineSpacing > 0 ? box.LineSpacing : 1f;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var size = 0f;
+            for (var i = lines[l].Start; i < lines[l].End; i++) size = MathF.Max(size, items[i].Style.Size);
+            sizes[l] = size > 0 ? size : baseStyle.Size;
+            heights[l] = metrics.LineHeight(sizes[l]) * spacing;
+            result.Height += heights[l];
+        }
+
+        var top = Vertical(box.Align) switch
+        {
+            0 => box.Height,
+            1 => (box.Height + result.Height) / 2,
+            _ => result.Height,
+        };
+        var order = new List<int>();
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var (s, e) = lines[l];
+            var width = 0f;
+            for (var i = s; i < e; i++) width += items[i].Advance;
+            var x = Horizontal(box.Align) switch
+            {
+                0 => 0f,
+                1 => (box.Width - width) / 2,
+                _ => box.Width - width,
+            };
+            var ascent = metrics.Ascent(sizes[l]);
+            var descent = metrics.Descent(sizes[l]);
+            var baseline = top - (heights[l] - ascent - descent) / 2 - ascent;
+            top -= heights[l];
+
+            VisualOrder(items, s, e, box.RightToLeft, order);
+            var text = new StringBuilder();
+            var pen = x;
+            foreach (var i in order)
+            {
+                var item = items[i];
+                text.Append(char.ConvertFromUtf32(item.Codepoint));
+                var cp = box.RightToLeft && !IsLeftToRight(item.Codepoint) ? Mirror(item.Codepoint) : item.Codepoint;
+                if (!IsBlank(cp)) result.Glyphs.Add(new PlacedGlyph(cp, item.Font, pen, baseline, item.Style));
+                pen += item.Advance;
+            }
+            result.Lines.Add(new TextLine(text.ToString(), x, width, baseline));
+        }
+        return result;
+    }
+
+    private static void BreakParagraph(List<Item> items, int start, int end, TextBox box, List<(int, int)> lines)
+    {
+        if (start == end || !box.Wrap)
+        {
+            lines.Add((start, TrimEnd(items, start, end)));
+            return;
+        }
+        var lineStart = start;
+        while (lineStart < end)
+        {
+            var width = 0f;
+            var breakAt = -1;
+            var i = lineStart;
+            var lineEnd = end;
+            for (; i < end; i++)
+            {
+                if (i > lineStart && CanBreakBefore(items, i)) breakAt = i;
+                var item = items[i];
+                // Spaces may hang past the edge; only ink overflows.
+                if (!IsBreakingSpace(item.Codepoint) && i > lineStart && width + item.Advance > box.Width + 0.01f)
+                {
+                    lineEnd = breakAt > lineStart ? breakAt : i;
+                    break;
+                }
+                width += item.Advance;
+            }
+            lines.Add((lineStart, TrimEnd(items, lineStart, lineEnd)));
+            lineStart = lineEnd;
+            while (lineStart < end && IsBreakingSpace(items[lineStart].Codepoint)) lineStart++;
+        }
+    }
+
+    private static int TrimEnd(List<Item> items, int start, int end)
+    {
+        while (end > start && IsBreakingSpace(items[end - 1].Codepoint)) end--;
+        return end;
+    }
+
+    private static bool CanBreakBefore(List<Item> items, int i)
+    {
+        var prev = items[i - 1].Codepoint;
+        var cur = items[i].Codepoint;
+        if (IsBreakingSpace(cur)) return false;
+        if (IsBreakingSpace(prev)) return true;
+        if (IsClosing(cur) || IsOpening(prev)) return false;
+        return IsCjk(cur) || IsCjk(prev);
+    }
+
+    // Right-to-left lines run in reverse, except stretches of left-to-right letters and digits (with the
+    // neutral characters between them), which keep their own order inside the reversed line.
+    private static void VisualOrder(List<Item> items, int start, int end, bool rightToLeft, List<int> order)
+    {
+        order.Clear();
+        if (!rightToLeft)
+        {
+            for (var i = start; i < end; i++) order.Add(i);
+            return;
+        }
+        var i2 = end - 1;
+        while (i2 >= start)
+        {
+            if (!IsStrongLeftToRight(items[i2].Codepoint))
+            {
+                order.Add(i2--);
+                continue;
+            }
+            var stretchEnd = i2;
+            var stretchStart = i2;
+            for (var j = i2 - 1; j >= start; j--)
+            {
+                if (IsStrongLeftToRight(items[j].Codepoint)) stretchStart = j;
+                else if (!IsNeutral(items[j].Codepoint)) break;
+            }
+            for (var j = stretchStart; j <= stretchEnd; j++) order.Add(j);
+            i2 = stretchStart - 1;
+        }
+    }
+
+    private static int Vertical(TextAlign a) => a switch
+    {
+        TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => 0,
+        TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => 1,
+        _ => 2,
+    };
+
+    private static int Horizontal(TextAlign a) => a switch
+    {
+        TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => 0,
+        TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter => 1,
+        _ => 2,
+    };
+
+    private static bool IsBreakingSpace(int c) => c is ' ' or '\t' or 0x3000;
+
+    public static bool IsBlank(int c) => c <= 0xFFFF && char.IsWhiteSpace((char)c);
+
+    public static bool IsCjk(int c) =>
+        c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F
+            or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
+
+    private const string ClosingMarks = "!%),.:;?]}¢°’”…‥、。〉》」』】〕〗〙〛〜・ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ！％），．：；？］｝｡｣､･";
+    private const string OpeningMarks = "([{£¥‘“〈《「『【〔〖〘〚（［｛｢";
+
+    private static bool IsClosing(int c) => c <= 0xFFFF && ClosingMarks.Contains((char)c, StringComparison.Ordinal);
+
+    private static bool IsOpening(int c) => c <= 0xFFFF && OpeningMarks.Contains((char)c, StringComparison.Ordinal);
+
+    private static bool IsRightToLeftLetter(int c) =>
+        c is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
+
+    private static bool IsNeutral(int c) => !IsRightToLeftLetter(c) && !IsStrongLeftToRight(c);
+
+    private static bool IsStrongLeftToRight(int c) => !IsRightToLeftLetter(c) && Rune.IsLetterOrDigit(new Rune(c));
+
+    private static bool IsLeftToRight(int c) => IsStrongLeftToRight(c);
+
+    private static int Mirror(int c) => c switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '<' => '>',
+        '>' => '<',
+        '«' => '»',
+        '»' => '«',
+        _ => c,
+    };
+}

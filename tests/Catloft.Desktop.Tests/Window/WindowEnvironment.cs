@@ -1,0 +1,25 @@
+namespace Catloft.Desktop.Tests.Window;
+
+/// <summary>
+/// What window tests need from the machine. Missing pieces skip a test with the reason, except under CI=true, where
+/// a skipped window test would hide that the window was never tested, so it fails instead.
+/// </summary>
+internal static class WindowEnvironment
+{
+    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static void Require(bool present, string reason)
+    {
+        if (present) return;
+        if (OnCi) Assert.Fail($"CI=true, so this window test may not skip: {reason}");
+        Skip.If(true, reason);
+    }
+
+    public static void RequireDisplay() =>
+        Require(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "no X display (DISPLAY is unset): run the tests under xvfb-run -a");
+
+    public static string? FindTool(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}
