@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Catloft.Engine;
@@ -5,17 +6,24 @@ namespace Catloft.Engine;
 /// <summary>A listener stored in template data: a target component and the name of a method on it.</summary>
 public sealed record PersistentCall(Component Target, string MethodName, object? Argument = null)
 {
+    private MethodInfo? method;
+    private int arity;
+
     internal void Invoke(object?[] eventArgs)
     {
         if (Target.IsMissing()) return;
-        var type = Target.GetType();
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var methods = type.GetMethods(flags).Where(m => m.Name == MethodName).ToArray();
         var args = Argument is not null ? [Argument] : eventArgs;
-        var method = methods.FirstOrDefault(m => m.GetParameters().Length == args.Length)
-            ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0)
-            ?? throw new MissingMethodException(type.Name, MethodName);
-        method.Invoke(Target, method.GetParameters().Length == 0 ? [] : args);
+        if (method is null)
+        {
+            var type = Target.GetType();
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var methods = type.GetMethods(flags).Where(m => m.Name == MethodName).ToArray();
+            method = methods.FirstOrDefault(m => m.GetParameters().Length == args.Length)
+                ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0)
+                ?? throw new MissingMethodException(type.Name, MethodName);
+            arity = method.GetParameters().Length;
+        }
+        method.Invoke(Target, arity == 0 ? [] : args);
     }
 }
 
@@ -40,6 +48,8 @@ public abstract class EngineEventBase
         persistent.Clear();
         foreach (var p in source.persistent) persistent.Add(p with { Target = context.Map(p.Target) });
     }
+
+    protected bool HasPersistent => persistent.Count > 0;
 
     protected void InvokePersistent(object?[] args)
     {
@@ -69,12 +79,21 @@ public sealed class EngineEvent : EngineEventBase
     /// <summary>Calls template-bound listeners, then run-time ones; an error ends only its own listener.</summary>
     public void Invoke()
     {
-        InvokePersistent([]);
-        foreach (var l in listeners.ToArray())
+        if (HasPersistent) InvokePersistent([]);
+        var n = listeners.Count;
+        if (n == 0) return;
+        // A snapshot, since a listener may add or remove listeners; rented, so a click allocates nothing.
+        var snapshot = ArrayPool<Action>.Shared.Rent(n);
+        listeners.CopyTo(snapshot);
+        try
         {
-            try { l(); }
-            catch (Exception e) { Log.Exception(e); }
+            for (var i = 0; i < n; i++)
+            {
+                try { snapshot[i](); }
+                catch (Exception e) { Log.Exception(e); }
+            }
         }
+        finally { ArrayPool<Action>.Shared.Return(snapshot, clearArray: true); }
     }
 }
 
@@ -93,11 +112,19 @@ public sealed class EngineEvent<T> : EngineEventBase
 
     public void Invoke(T value)
     {
-        InvokePersistent([value]);
-        foreach (var l in listeners.ToArray())
+        if (HasPersistent) InvokePersistent([value]);
+        var n = listeners.Count;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(n);
+        listeners.CopyTo(snapshot);
+        try
         {
-            try { l(value); }
-            catch (Exception e) { Log.Exception(e); }
+            for (var i = 0; i < n; i++)
+            {
+                try { snapshot[i](value); }
+                catch (Exception e) { Log.Exception(e); }
+            }
         }
+        finally { ArrayPool<Action<T>>.Shared.Return(snapshot, clearArray: true); }
     }
 }
