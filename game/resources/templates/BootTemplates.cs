@@ -14,8 +14,6 @@ public static class BootTemplates
     /// <summary>The progress bar's height above the screen's centre, before the boot raises it by the banner.</summary>
     public const float ProgressBarY = -700;
 
-    private static readonly Color Shadow = new(0.27f, 0.18f, 0.15f, 0.6f);
-
     /// <summary>Builds the boot screen as the first child of <paramref name="canvas"/>, with its <see cref="Main"/>.</summary>
     public static SceneObject Build(Transform canvas)
     {
@@ -32,8 +30,8 @@ public static class BootTemplates
     {
         pic.Stretch().Image("pic_open.png");
         pic.Child("title", t => t.Anchor(0.5f, 1).At(0, -190).Size(1000, 200)
-            .Child("shadow", s => s.Stretch().At(5, -6).Label("<b>Catloft</b>", 120, Shadow))
-            .Child("text", s => s.Stretch().Label("<b>Catloft</b>", 120, Palette.Cream)));
+            .Child("glow", s => s.Stretch().At(0, -7).Label("<b>Catloft</b>", 128, Palette.Cream))
+            .Child("text", s => s.Stretch().Label("<b>Catloft</b>", 128, Palette.RedBrown)));
         pic.Child("progress", ProgressBar);
     }
 
@@ -59,18 +57,18 @@ public static class BootTemplates
     {
         obj.Stretch().Image("pic_open.png");
         obj.Child("shade", s => s.Stretch().Fill(Palette.Dim));
-        obj.Child("panel", p => p.At(0, 40).Size(1010, 1080).Image("panel.png")
+        obj.Child("panel", p => p.At(0, 40).Size(1010, 960).Image("panel.png")
             .Child("ribbon", r => r.Anchor(0.5f, 1).At(0, -10).Size(820, 170).Image("ribbon.png", raycast: false)
                 .Child("title", t => t.Stretch(120, 40, 120, 20).Label("Choose a Style", TypeScale.Title, Palette.Cream)
                     .With<Localization>(l => l.key = "Choice_text_choice"))));
         obj.Child("cattyStyle", row =>
         {
-            row.At(0, 90).Size(980, 440);
+            row.At(0, 100).Size(980, 440);
             Entry(row, "stylegg", "ggBtn", "style_gg.png", -320);
             Entry(row, "style3d", "threedBtn", "style_3d.png", 0);
             Entry(row, "stylewx", "wxBtn", "style_sweet.png", 320);
         });
-        obj.Child("confirmBtn", b => b.At(0, -320).Size(460, 150).Image("btn_orange.png").Button()
+        obj.Child("confirmBtn", b => b.At(0, -290).Size(460, 150).Image("btn_orange.png").Button()
             .Child("Text", t => t.Stretch(20, 16, 20, 10).Label("Confirm", TypeScale.Button, Palette.Cream)
                 .With<Localization>(l => l.key = "Main_button_confirm")));
         // Over everything once a style is confirmed, so nothing is pressed twice while it loads.
