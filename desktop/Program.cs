@@ -24,11 +24,7 @@ try
     // The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
     // keep asking for the demo.
     var demo = new DemoScene();
-    var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
-    {
-        AddDraws = demo.AddDraws,
-        PointerObserver = demo.OnPointer,
-    };
+    var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build });
     return window.Run();
 }
 catch (DirectoryNotFoundException e)
