@@ -44,6 +44,10 @@ internal sealed class DemoScene
     public static readonly Vector2 SpinnerCentre = new(1000, 1820);
     public static readonly RectF CoralBox = new(90, 1440, 240, 200);
     public static readonly RectF TealBox = new(420, 1440, 240, 200);
+    /// <summary>A badge tilted clockwise over the teal tile's top-right corner, its label turned with it.</summary>
+    public static readonly Vector2 BadgeCentre = TealBox.Max - new Vector2(10, 10);
+    public static readonly Vector2 BadgeSize = new(140, 52);
+    public const float BadgeDegrees = -20;
     public static readonly Vector2 DiamondCentre = new(870, 1540);
     public const float DiamondRadius = 110;
     public static readonly RectF TextureBox = new(90, 1060, 320, 320);
@@ -127,10 +131,9 @@ internal sealed class DemoScene
 
         Flat(Box(canvas, "Coral", CoralBox), Coral);
         var teal = Flat(Box(canvas, "Teal", TealBox), Teal);
-        // A tilted badge over the teal tile's corner: text in a rotated box.
-        var badge = Centred(teal.Transform, "Badge", TealBox.Size - new Vector2(10, 10), new Vector2(140, 52), -20);
+        var badge = Centred(teal.Transform, "Badge", BadgeCentre - TealBox.Min, BadgeSize, BadgeDegrees);
         Flat(badge, Brown);
-        Label(Stretched(badge.Transform, "Label"), "<i>NEW!</i>", 36, Color.White, TextAlign.MiddleCenter);
+        Label(Stretched(badge.Transform, "Label"), "<b><i>NEW!</i></b>", 40, Color.White, TextAlign.MiddleCenter);
         var side = DiamondRadius * MathF.Sqrt(2);
         Flat(Centred(canvas, "Diamond", DiamondCentre, new Vector2(side, side), 45), Violet);
 
@@ -161,7 +164,7 @@ internal sealed class DemoScene
 
         BuildSlider(canvas);
         BuildButton(canvas);
-        status = Label(Box(canvas, "Status", StatusBox), StatusHint, 36, DarkBrown.WithAlpha(0.7f), TextAlign.MiddleCenter);
+        status = Label(Box(canvas, "Status", StatusBox), StatusHint, 40, DarkBrown.WithAlpha(0.7f), TextAlign.MiddleCenter);
     }
 
     private static void BuildSlider(Transform canvas)
