@@ -25,12 +25,7 @@ try
     if (commandLine.Demo)
     {
         var demo = new DemoScene();
-        var demoWindow = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
-        {
-            AddDraws = demo.AddDraws,
-            PointerObserver = demo.OnPointer,
-        };
-        return demoWindow.Run();
+        return new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build }).Run();
     }
     return new RaylibWindow(commandLine, GameStartup.Options(new HostOptions())).Run();
 }
