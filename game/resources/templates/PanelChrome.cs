@@ -22,6 +22,9 @@ public static class PanelChrome
 
     /// <summary>Side of the close button; its centre sits this far inside the frame's top-right corner.</summary>
     public const float CloseSize = 124;
+
+    /// <summary>The title size on ribbons: the type scale's title, a step down to fit the band in every language.</summary>
+    public const float RibbonTitleSize = TypeScale.Title - 8;
     public const float CloseInset = 26;
 
     private static readonly Color ShadowTint = new(0.1f, 0.05f, 0.02f, 0.3f);
@@ -53,9 +56,11 @@ public static class PanelChrome
     public static Node Ribbon(Node frame, PanelLook look, string? titleKey, string titleName = "headerTitle")
     {
         var ribbon = Ribbon(frame, look);
-        var title = ribbon.Add(titleName).Stretch(140, 22, 140, 42);
-        if (titleKey is not null) title.Localized(titleKey, TypeScale.Title, look.RibbonText);
-        else title.Label("", TypeScale.Title, look.RibbonText);
+        // One line across the band between the tails; the band fills the upper half of the art.
+        var title = ribbon.Add(titleName).Stretch(96, 62, 96, 16);
+        if (titleKey is not null) title.Localized(titleKey, RibbonTitleSize, look.RibbonText);
+        else title.Label("", RibbonTitleSize, look.RibbonText);
+        title.Get<Text>().Wrap = false;
         return title;
     }
 
@@ -63,15 +68,15 @@ public static class PanelChrome
     public static Node Ribbon(Node frame, PanelLook look)
     {
         // Narrower than the frame, so its tails stay clear of the close button.
-        var width = MathF.Min(frame.Rect.SizeDelta.X - 180, 760);
-        return frame.Add(RibbonName).Anchor(0.5f, 1).At(0, 6).Size(width, RibbonHeight).Image(look.Ribbon, raycast: false);
+        var width = MathF.Min(frame.Rect.SizeDelta.X - 160, 760);
+        return frame.Add(RibbonName).Anchor(0.5f, 1).At(0, -16).Size(width, RibbonHeight).Image(look.Ribbon, raycast: false);
     }
 
     /// <summary>A ribbon that carries an icon instead of a title (panels whose texts have no title key).</summary>
     public static Node RibbonIcon(Node frame, PanelLook look, string iconSprite)
     {
         var ribbon = Ribbon(frame, look);
-        ribbon.Add("icon").At(0, 14).Size(128, 128).Image(iconSprite, raycast: false);
+        ribbon.Add("icon").At(0, 30).Size(128, 128).Image(iconSprite, raycast: false);
         return ribbon;
     }
 
