@@ -13,13 +13,13 @@ public sealed class AnimationAction : Behaviour
 
     public long timerid;
 
-    protected internal override void CopyFrom(Component source, CopyContext context)
+    protected override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
         cd = context.Map(((AnimationAction)source).cd);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         btn = Transform.Find("btn")?.SceneObject.GetComponent<Button>();
         if (Transform.Parent?.Parent?.SceneObject.GetComponent<CattyDarg>() is { } cat) level = cat.level;
@@ -36,7 +36,7 @@ public sealed class AnimationAction : Behaviour
 
     private static void Refresh(long remaining) => HallComponent.DeleUpHallInfo?.Invoke();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (timerid != 0) cd?.RemoveCDer(timerid);
     }

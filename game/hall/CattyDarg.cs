@@ -51,13 +51,13 @@ public sealed partial class CattyDarg : Behaviour, IBeginDragHandler, IDragHandl
     public static string ModelName(int level) =>
         UIPanelType.CattyObj(GlobalData.CattyLocalIndex(level) + 1);
 
-    protected internal override void CopyFrom(Component source, CopyContext context)
+    protected override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
         level = ((CattyDarg)source).level;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         FindParts();
         canvasRec = SceneObject.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>()?.SceneObject.RectTransform;
@@ -83,12 +83,12 @@ public sealed partial class CattyDarg : Behaviour, IBeginDragHandler, IDragHandl
         CD ??= GetComponent<CDComponent>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (setUp && CD is not null && timerID == 0) ArmProduction();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         CD?.RemoveCDer(timerID);
         CD?.RemoveCDer(hintID);

@@ -101,7 +101,7 @@ public sealed partial class HallComponent : Behaviour
     /// <summary>Seconds until the find-the-cat button, as drawn at the start.</summary>
     public int ZhaoMaoMiWait => ZhaoMaoMiButShowTimer;
 
-    protected internal override void CopyFrom(Component source, CopyContext context)
+    protected override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
         var s = (HallComponent)source;
@@ -129,7 +129,7 @@ public sealed partial class HallComponent : Behaviour
         cattyV2 = s.cattyV2;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var root = Transform;
         GlobalData.ID = Preferences.GetInt(GlobalData.playerId);
@@ -179,14 +179,14 @@ public sealed partial class HallComponent : Behaviour
         setInfoTime = cd!.AddCDer(1000, SetPlayerPerfs, 1000);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (GlobalData.Cattytrans.Count == 0) return;
         foreach (var s in GlobalData.Cattytrans) s.SceneObject.SetActive(false);
         foreach (var s in GlobalData.Cattytrans) AppearAfterRandomDelay(s, s.SceneObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         cd?.RemoveAllCDer();
         DeleUpHallInfo -= UpHallInfo;
@@ -292,7 +292,7 @@ public sealed partial class HallComponent : Behaviour
         if (autoBtn is not null) MoveY(autoBtn.Transform, banner);
         zhaomaomi?.SceneObject.SetActive(false);
         zhaomaomi1?.SceneObject.SetActive(false);
-        GlobalData.recycleVector3 = recycle.LocalPosition;
+        GlobalData.recycleVector3 = recycle!.LocalPosition;
     }
 
     private static void MoveY(Transform t, float by) => t.LocalPosition += new Vector3(0, by, 0);
@@ -347,7 +347,7 @@ public sealed partial class HallComponent : Behaviour
         }
     }
 
-    private static void CheckOfflineTime()
+    private void CheckOfflineTime()
     {
         if (!Preferences.HasKey(GlobalData.LastOfflineTime)) return;
         var stored = Preferences.GetString(GlobalData.LastOfflineTime);

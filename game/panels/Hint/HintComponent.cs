@@ -11,13 +11,13 @@ public sealed class HintComponent : Behaviour
     /// <summary>The hint's text label; its localization carries the text key.</summary>
     public Text? text;
 
-    protected internal override void CopyFrom(Component source, CopyContext context)
+    protected override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
         text = context.Map(((HintComponent)source).text);
     }
 
-    protected internal override void Start() => FindLabel();
+    protected override void Start() => FindLabel();
 
     private void FindLabel()
     {
@@ -41,14 +41,14 @@ public sealed class HintComponent : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (GetComponent<Canvas>() is not { } canvas) return;
         canvas.SortingOrder += GlobalData.OrderLayer;
         GlobalData.OrderLayer += 1;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = 100;
     }

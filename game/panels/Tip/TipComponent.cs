@@ -10,7 +10,7 @@ public sealed class TipComponent : Behaviour
     public Button? close;
     public Text? coinText;
 
-    protected internal override void CopyFrom(Component source, CopyContext context)
+    protected override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
         var s = (TipComponent)source;
@@ -20,7 +20,7 @@ public sealed class TipComponent : Behaviour
         coinText = context.Map(s.coinText);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         LoadRes.Instance.ShowUIRect(Transform);
         if (quedingBtn is not null) Tools.AddListener(quedingBtn, Confirm, "", false);
@@ -28,7 +28,7 @@ public sealed class TipComponent : Behaviour
         if (close is not null) Tools.AddListener(close, Cancel, "", false);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (coinText is not null) coinText.Value = "+" + GlobalData.ConvertToKMGT(GlobalData.SellCatP, 2);
     }
