@@ -22,8 +22,9 @@ internal sealed class HallGame : IDisposable
     /// <param name="prepare">Runs on the fresh preference store before the save is loaded.</param>
     /// <param name="save">A save file to start from.</param>
     /// <param name="start">The local clock at start.</param>
+    /// <param name="beforeHall">Runs after the preload, just before the hall shows.</param>
     public HallGame(string? dataPath = null, Action? prepare = null, Save? save = null, DateTimeOffset? start = null,
-        int seed = 7, bool keepData = false, bool banner = true)
+        int seed = 7, bool keepData = false, bool banner = true, Action<HeadlessHost>? beforeHall = null)
     {
         this.keepData = keepData || dataPath is not null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "catloft-hall-" + Guid.NewGuid().ToString("N"));
@@ -61,6 +62,7 @@ internal sealed class HallGame : IDisposable
         SaveJsonManage.Instance.LoadCattyJson("CatDisplay_A");
         SaveJsonManage.Instance.LoadByJson();
         Preload();
+        beforeHall?.Invoke(Host);
         LoadRes.Instance.ShowUI(UIPanelType.hall);
         Host.Step();
         Host.Step();
