@@ -23,8 +23,9 @@ internal sealed class HallGame : IDisposable
     /// <param name="save">A save file to start from.</param>
     /// <param name="start">The local clock at start.</param>
     /// <param name="beforeHall">Runs after the preload, just before the hall shows.</param>
+    /// <param name="agentConfig">The agent's remote configuration, as a JSON object.</param>
     public HallGame(string? dataPath = null, Action? prepare = null, Save? save = null, DateTimeOffset? start = null,
-        int seed = 7, bool keepData = false, bool banner = true, Action<HeadlessHost>? beforeHall = null)
+        int seed = 7, bool keepData = false, bool banner = true, Action<HeadlessHost>? beforeHall = null, string? agentConfig = null)
     {
         this.keepData = keepData || dataPath is not null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "catloft-hall-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +34,12 @@ internal sealed class HallGame : IDisposable
         NativeEnvironment.Set("CATLOFT_CACHE_DIR", Path.Combine(DataPath, "cache"));
         foreach (var name in AgentHost.AgentVariables) NativeEnvironment.Unset(name);
         NativeEnvironment.Set("VESSA_AGENT_HAS_BANNER", banner ? "1" : "0");
+        if (agentConfig is not null)
+        {
+            var file = Path.Combine(DataPath, "remote-config.json");
+            File.WriteAllText(file, agentConfig);
+            NativeEnvironment.Set("VESSA_AGENT_REMOTE_CONFIG", file);
+        }
         AgentHost.UseLibrary(true);
         Log.Written += Capture;
 
