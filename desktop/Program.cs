@@ -21,8 +21,8 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 
 try
 {
-    // The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
-    // keep asking for the demo.
+    // The game, unless the window's test scene is asked for with --demo.
+    if (!commandLine.Demo) return new RaylibWindow(commandLine, Catloft.Game.GameStartup.Options(new HostOptions())).Run();
     var demo = new DemoScene();
     var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
     {
