@@ -95,15 +95,16 @@ public sealed class HallTemplates : ITemplateFamily
 
         hall.Child("createBtn", b =>
         {
-            b.At(0, BottomBarY).Size(340, 160).Image("badge_level.png").Button();
+            b.At(0, BottomBarY).Size(360, 160).Image("badge_level.png").Button();
             // Pivoted to the left, so the picture sits at the button's left end wherever the level art puts it.
-            b.Child("cattyIcon", i => i.Size(150, 150).Pivot(1.05f, 0.5f).Image("catty1.png", raycast: false));
-            b.Child("cattyimage", badge => badge.At(-100, -58).Size(120, 48).Image("badge_level.png", raycast: false)
+            b.Child("cattyIcon", i => i.Size(140, 140).Pivot(1.15f, 0.45f).Image("catty1.png", raycast: false));
+            b.Child("cattyimage", badge => badge.At(-108, -56).Size(112, 44).Image("badge_level.png", raycast: false)
                 .Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Palette.DarkBrown)));
-            b.Child("price", p => p.At(62, 0).Size(190, 90)
-                .Child("coin", c => c.At(-70, 0).Size(60, 60).Image("icon_coin.png", raycast: false))
-                .Child("text", t => t.At(26, 0).Size(140, 80).Label("1000", TypeScale.Number, Palette.DarkBrown, TextAlign.MiddleLeft)));
+            b.Child("price", p => p.At(64, 0).Size(210, 90)
+                .Child("coin", c => c.At(-78, 0).Size(52, 52).Image("icon_coin.png", raycast: false))
+                .Child("text", t => t.At(28, 0).Size(160, 80).Label("1000", TypeScale.Body, Palette.DarkBrown, TextAlign.MiddleLeft)));
         });
+        hall.Find("createBtn/price/text").Get<Text>().Wrap = false;
 
         hall.Child("autoBtn", b => b.At(240, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_auto.png", raycast: false))
