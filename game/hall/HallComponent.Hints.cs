@@ -77,14 +77,4 @@ public sealed partial class HallComponent
     public void NewbieguideOnClick() { }
 
     public void NewbieguideViewClick() { }
-
-    // The boosts' countdowns; they come with the boosts.
-    public void AutoComCountDown() { }
-
-    public void DoubleCoinDele() { }
-
-    // Gift boxes and find-the-cat; they come with the boxes.
-    public void CreateBox(int index, bool iszmm) { }
-
-    public void ZhaoMaoMi() { }
 }

@@ -96,7 +96,7 @@ public sealed partial class HallComponent : Behaviour
     public int LastSeat => seat;
 
     /// <summary>Seconds until the next gift box, as drawn at the start.</summary>
-    public int BoxWait => boxTimer;
+    public int BoxWaitSeconds => boxTimer;
 
     /// <summary>Seconds until the find-the-cat button, as drawn at the start.</summary>
     public int ZhaoMaoMiWait => ZhaoMaoMiButShowTimer;
@@ -175,9 +175,12 @@ public sealed partial class HallComponent : Behaviour
         RestoreSeats();
         CheckOfflineTime();
         ResumeBoosts();
+        BeginTimedRoutines();
 
         setInfoTime = cd!.AddCDer(1000, SetPlayerPerfs, 1000);
     }
+
+    protected override void Update() => AutoCompositeTick();
 
     protected override void OnEnable()
     {
@@ -359,13 +362,6 @@ public sealed partial class HallComponent : Behaviour
         }
         GlobalData.SecondsNum = Clock.Now - last;
         if (GlobalData.SecondsNum.TotalSeconds > HallRules.OfflineThresholdSeconds && GlobalData.offlineCatty.Count > 0) GoldClick();
-    }
-
-    private void ResumeBoosts()
-    {
-        // Resuming running boosts comes with the boosts; until then their countdowns stay hidden.
-        DoubleCoinTime?.SetActive(false);
-        CDtimer?.SetActive(false);
     }
 
     /// <summary>

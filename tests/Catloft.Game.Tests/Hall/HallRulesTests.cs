@@ -59,7 +59,7 @@ public sealed class HallRulesTests
         for (var seed = 0; seed < 24; seed++)
         {
             using var game = WithRemoteConfig("{\"ad_treasure\": \"[5, 8]\"}", seed);
-            seen.Add(game.Hall.BoxWait);
+            seen.Add(game.Hall.BoxWaitSeconds);
             Assert.Equal([5, 8], GlobalData.boxTimer);
         }
         Assert.Equal(new HashSet<int> { 5, 6, 7 }, seen);
@@ -74,7 +74,7 @@ public sealed class HallRulesTests
 
         Assert.Equal([15, 21], GlobalData.boxTimer);
         Assert.Equal([40, 51], GlobalData.ZhaoMaoMiButShowTimer);
-        Assert.InRange(game.Hall.BoxWait, 15, 20);
+        Assert.InRange(game.Hall.BoxWaitSeconds, 15, 20);
         Assert.InRange(game.Hall.ZhaoMaoMiWait, 40, 50);
         Assert.Single(game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("ad_treasure", StringComparison.Ordinal));
         Assert.Single(game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("ad_hidecat", StringComparison.Ordinal));
