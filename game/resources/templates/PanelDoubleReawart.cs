@@ -16,7 +16,7 @@ public sealed class PanelDoubleReawart : ITemplateFamily
     public static Node Build()
     {
         var look = PanelLook.Reference;
-        var root = PanelChrome.Root(UIPanelType.DoubleReawart, look);
+        var root = PanelChrome.Root(UIPanelType.DoubleReawart, look).With<DoubleReawartComponent>();
         const float top = 480;
         var frame = PanelChrome.Frame(root, look, 0, 0, 880, top * 2);
         PanelChrome.Ribbon(frame, look, R.Strings.Double_text_produce, "title");

@@ -20,7 +20,7 @@ public sealed class PanelZhaoMaoMi : ITemplateFamily
     public static Node Build()
     {
         var look = PanelLook.Reference;
-        var root = PanelChrome.Root(UIPanelType.ZhaoMaoMi, look);
+        var root = PanelChrome.Root(UIPanelType.ZhaoMaoMi, look).With<ZhaoMaoMiComponent>();
 
         Story(root, look, "cattyView", "cattyViewImage", "icon_find.png", "cats_away.png", R.Strings.Escape_text_cat,
             "zhaohuimaomi", "nozhaohuimaomi", R.Strings.Ad_btn_find, "cattyfangqi");

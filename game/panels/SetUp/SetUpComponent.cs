@@ -1,0 +1,169 @@
+using Catloft.Engine;
+using VessaSDK;
+using VessaSDK.Internationalization;
+
+namespace Catloft.Game;
+
+/// <summary>
+/// "setUp": music and effect volumes that act while the sliders move and are stored on closing, the language
+/// chooser with a button per language the texts offer, and the native rating, privacy and terms pages.
+/// </summary>
+public sealed class SetUpComponent : Behaviour
+{
+    public const string ClickSound = "cattySoundEffect1";
+
+    /// <summary>The language in use, in the chooser and on its buttons.</summary>
+    public static readonly Color Chosen = Color.FromBytes(255, 153, 0);
+
+    public static readonly Color NotChosen = Color.FromBytes(107, 65, 9);
+
+    public const int PrivacyPolicy = 2;
+    public const int TermsOfService = 1;
+
+    public Slider? music;
+    public Slider? audio;
+    public Button? close;
+    public Button? languageBtn;
+    public SceneObject? languageBg;
+    public Button? languageBgClose;
+    public Transform? BtnList;
+    public Text? languageBgtitle;
+    public Button? privacyBtn;
+    public Button? serviceBtn;
+    public Button? rateBtn;
+    public List<SystemLanguageExtend> list = [];
+
+    private Canvas? canvas;
+
+    protected override void Awake() => canvas = GetComponent<Canvas>();
+
+    protected override void Start()
+    {
+        var t = Transform;
+        LoadRes.Instance.ShowUIRect(t);
+        music = Find<Slider>("music");
+        audio = Find<Slider>("audio");
+        close = Find<Button>("close");
+        languageBtn = Find<Button>("languageBtn");
+        languageBg = t.Find("languageBg")?.SceneObject;
+        languageBgClose = Find<Button>("languageBg/languageBgClose");
+        BtnList = t.Find("languageBg/BtnList");
+        languageBgtitle = Find<Text>("languageBg/title");
+        privacyBtn = Find<Button>("privacyBtn");
+        serviceBtn = Find<Button>("serviceBtn");
+        rateBtn = Find<Button>("rateBtn");
+
+        rateBtn?.OnClick.AddListener(() => VessaAgent.Rate());
+        privacyBtn?.OnClick.AddListener(() => VessaAgent.Agreement(PrivacyPolicy, ""));
+        serviceBtn?.OnClick.AddListener(() => VessaAgent.Agreement(TermsOfService, ""));
+
+        music?.OnValueChanged.AddListener(v =>
+        {
+            if (MusicSource() is { } source) source.Volume = v;
+        });
+        audio?.OnValueChanged.AddListener(v =>
+        {
+            if (EffectSource() is { } source) source.Volume = v;
+        });
+
+        list.Clear();
+        foreach (var (language, _) in I18n.Instance.CurrentHolder.DisplayLanguages) list.Add(language);
+
+        if (BtnList is not null)
+        {
+            var stored = Preferences.GetString(GlobalData.Language);
+            foreach (var child in BtnList.Children)
+            {
+                if (child.SceneObject.GetComponent<Button>() is not { } button) continue;
+                var label = Label(button);
+                if (child.SceneObject.Name == stored)
+                {
+                    label?.Color = Chosen;
+                    ShowCurrent(button.SceneObject.Name, label?.Value ?? "");
+                }
+                else
+                {
+                    label?.Color = NotChosen;
+                }
+                Tools.AddListener(button, ChooseLanguage, button, ClickSound, true);
+            }
+        }
+
+        // Moving the sliders sets the volumes through the listeners above.
+        if (Preferences.HasKey(GlobalData.musicValue)) music?.Value = Preferences.GetFloat(GlobalData.musicValue);
+        if (Preferences.HasKey(GlobalData.audioValue)) audio?.Value = Preferences.GetFloat(GlobalData.audioValue);
+
+        languageBtn?.OnClick.AddListener(() =>
+        {
+            GlobalData.PlaySoundEffec(ClickSound);
+            languageBg?.SetActive(true);
+        });
+        languageBgClose?.OnClick.AddListener(() =>
+        {
+            GlobalData.PlaySoundEffec(ClickSound);
+            languageBg?.SetActive(false);
+        });
+        close?.OnClick.AddListener(Close);
+
+        T? Find<T>(string path) where T : class => t.Find(path)?.SceneObject.GetComponent<T>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (canvas is not null) canvas.SortingOrder += GlobalData.OrderLayer;
+        GlobalData.OrderLayer++;
+    }
+
+    protected override void OnDisable()
+    {
+        if (canvas is not null) canvas.SortingOrder = PanelChrome.BaseOrder;
+    }
+
+    /// <summary>Switches every label to the language the button is named after and stores it.</summary>
+    public void ChooseLanguage(Button button)
+    {
+        var name = button.SceneObject.Name;
+        foreach (var language in list)
+        {
+            if (language.Name != name) continue;
+            I18n.Instance.CurrentLanguageExtend = language;
+            Preferences.SetString(GlobalData.Language, language.Name ?? "");
+            Label(button)?.Color = Chosen;
+            ShowCurrent(name, language.LocalName ?? "");
+        }
+        if (BtnList is null) return;
+        foreach (var child in BtnList.Children)
+            if (child != button.Transform && child.SceneObject.GetComponent<Button>() is { } other) Label(other)?.Color = NotChosen;
+    }
+
+    /// <summary>Stores each volume that differs from its stored value (an absent one counts as 0), then hides.</summary>
+    public void Close()
+    {
+        GlobalData.PlaySoundEffec(ClickSound);
+        if (audio is not null && audio.Value != Preferences.GetFloat(GlobalData.audioValue)) Preferences.SetFloat(GlobalData.audioValue, audio.Value);
+        if (music is not null && music.Value != Preferences.GetFloat(GlobalData.musicValue)) Preferences.SetFloat(GlobalData.musicValue, music.Value);
+        LoadRes.Instance.HideUI(SceneObject);
+    }
+
+    /// <summary>The current language's name in the chooser's title and on the language button.</summary>
+    private void ShowCurrent(string languageName, string text)
+    {
+        // The Chinese names show in their own script whatever the button or the language table says.
+        text = languageName switch
+        {
+            "ChineseTraditional" => "中文(繁體)",
+            "ChineseSimplified" => "中文(简体)",
+            _ => text,
+        };
+        languageBgtitle?.Value = text;
+        languageBtn?.GetComponent<Text>()?.Value = text;
+    }
+
+    private static Text? Label(Button button) => button.GetComponentInChildren<Text>(includeInactive: true);
+
+    private static AudioSource? MusicSource() =>
+        MusicManage.musicSource ??= SceneObject.Find(SceneRoots.MusicSourceName)?.GetComponent<AudioSource>();
+
+    private static AudioSource? EffectSource() =>
+        AudioManage.audioSource ??= SceneObject.Find(SceneRoots.AudioSourceName)?.GetComponent<AudioSource>();
+}
