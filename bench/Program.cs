@@ -2,6 +2,23 @@ using System.Globalization;
 using System.Text.Json;
 using Catloft.Bench;
 
+if (args.Contains("--pacing"))
+{
+    // The pacing check: play time to the milestone levels.
+    var hours = args.SkipWhile(a => a != "--hours").Skip(1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(12);
+    Catloft.Engine.Log.ToStandardError = false;
+    var play = Autoplayer.Play([5, 10, 15, 20], hours);
+    Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+    {
+        ["minutesToLevel"] = play.MinutesToLevel.ToDictionary(kv => kv.Key.ToString(CultureInfo.InvariantCulture), kv => kv.Value),
+        ["merges"] = play.Merges,
+        ["purchases"] = play.Purchases,
+        ["sales"] = play.Sales,
+        ["playedMinutes"] = play.PlayedMinutes,
+    }, new JsonSerializerOptions { WriteIndented = true }));
+    return;
+}
+
 var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 5000;
 var loop = FrameLoopBench.Run(warmupFrames: 300, frames);
 var report = new Dictionary<string, object>
@@ -12,5 +29,6 @@ var report = new Dictionary<string, object>
         ["p99Microseconds"] = Math.Round(loop.P99Microseconds, 2),
         ["bytesPerFrame"] = Math.Round(loop.BytesPerFrame, 1),
     },
+    ["fullHall"] = FullHallBench.Report(FullHallBench.Run(warmupFrames: 300, frames)),
 };
 Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));

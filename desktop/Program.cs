@@ -1,6 +1,7 @@
 using Catloft.Desktop;
 using Catloft.Desktop.Demo;
 using Catloft.Engine;
+using Catloft.Game;
 
 if (!CommandLine.TryParse(args, out var commandLine, out var error))
 {
@@ -21,15 +22,12 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 
 try
 {
-    // The game's boot will take the demo's place as the scene builder when --demo is not given; the window tests
-    // keep asking for the demo.
-    var demo = new DemoScene();
-    var window = new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build })
+    if (commandLine.Demo)
     {
-        AddDraws = demo.AddDraws,
-        PointerObserver = demo.OnPointer,
-    };
-    return window.Run();
+        var demo = new DemoScene();
+        return new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build }).Run();
+    }
+    return new RaylibWindow(commandLine, GameStartup.Options(new HostOptions())).Run();
 }
 catch (DirectoryNotFoundException e)
 {

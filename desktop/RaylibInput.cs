@@ -14,9 +14,6 @@ internal sealed class RaylibInput
     private Vector2 last = new(float.NaN);
     private bool down;
 
-    /// <summary>Sees every event that goes to the game.</summary>
-    public Action<PointerInput>? Observer { get; set; }
-
     public void Poll(InputQueue queue, int logicalWidth, int logicalHeight)
     {
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), logicalWidth, logicalHeight);
@@ -51,6 +48,5 @@ internal sealed class RaylibInput
     private void Push(InputQueue queue, PointerInput input)
     {
         queue.Push(input);
-        Observer?.Invoke(input);
     }
 }

@@ -28,12 +28,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Colour of the logical screen under everything the scene draws.</summary>
     public Color ScreenColor { get; set; } = Color.Black;
 
-    /// <summary>Adds draw steps of its own after the scene's, before drawing.</summary>
-    public Action<DrawList>? AddDraws { get; set; }
-
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
-        AddDraws?.Invoke(list);
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), screenWidth, screenHeight);
         Letterbox = box;
         if (box.IsEmpty) return;

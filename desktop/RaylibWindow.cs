@@ -24,12 +24,6 @@ internal sealed class RaylibWindow
         this.hostOptions = hostOptions;
     }
 
-    /// <summary>Draw steps added after the scene's own each frame.</summary>
-    public Action<DrawList>? AddDraws { get; set; }
-
-    /// <summary>Sees each pointer event the window sends to the game.</summary>
-    public Action<PointerInput>? PointerObserver { get; set; }
-
     /// <summary>Runs until the window closes (or the frame count is reached); the process exit code.</summary>
     public int Run()
     {
@@ -41,9 +35,9 @@ internal sealed class RaylibWindow
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         var audio = RaylibAudio.Open();
-        var renderer = new RaylibRenderer { AddDraws = AddDraws };
+        var renderer = new RaylibRenderer();
         renderer.Fonts.DefaultFont = Resources.GetBuiltinFont("Arial.ttf");
-        var input = new RaylibInput { Observer = PointerObserver };
+        var input = new RaylibInput();
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;
         hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);

@@ -1,18 +1,22 @@
 using System.Numerics;
 using Catloft.Engine;
 using Font = Catloft.Engine.Font;
+using UiText = Catloft.Engine.Text;
 
 namespace Catloft.Desktop.Demo;
 
 /// <summary>
-/// A stand-alone scene for the window until the game's boot drives it: coloured and rotated quads, a texture and a
-/// part of it, nested clips, Latin and Chinese text, a slider and a button that answers the mouse. It draws raw
-/// draw steps; its layout is fixed so that window tests can check pixels at known places.
+/// A stand-alone scene for the window until the game's boot drives it, built from the engine's own UI elements
+/// under one scaled canvas: flat, textured, nine-sliced and rotated images, nested clips, Latin rich text and
+/// Chinese text, a bitmap-font label, a slider and a button that answers the mouse. Its layout is fixed (screen
+/// units, origin bottom-left, y up, the canvas scaled 1:1 on the 1080 x 1920 screen) so that window tests can check
+/// pixels at known places.
 /// </summary>
 internal sealed class DemoScene
 {
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xE0);
     public static readonly Color Orange = Color.FromBytes(0xFF, 0x9E, 0x00);
+    public static readonly Color OrangeShade = Color.FromBytes(0xC7, 0x77, 0x00);
     public static readonly Color Coral = Color.FromBytes(0xE8, 0x50, 0x5B);
     public static readonly Color Teal = Color.FromBytes(0x2B, 0xA3, 0x9A);
     public static readonly Color Violet = Color.FromBytes(0x7E, 0x57, 0xC2);
@@ -21,6 +25,9 @@ internal sealed class DemoScene
     public static readonly Color DarkBrown = Color.FromBytes(0x44, 0x2D, 0x27);
     public static readonly Color Track = Color.FromBytes(0xE6, 0xD3, 0xB3);
     public static readonly Color PressedGreen = Color.FromBytes(0x43, 0xA0, 0x47);
+    public static readonly Color GreenShade = Color.FromBytes(0x2E, 0x7D, 0x32);
+    /// <summary>The status line's colour once the button was clicked; dark enough to read on the cream.</summary>
+    public static readonly Color StatusDone = Color.FromBytes(0x1B, 0x5E, 0x20);
 
     /// <summary>Texture quadrant colours: top-left, top-right, bottom-left, bottom-right.</summary>
     public static readonly Color[] Quadrants =
@@ -29,56 +36,72 @@ internal sealed class DemoScene
         Color.FromBytes(0x19, 0x76, 0xD2), Color.FromBytes(0xFB, 0xC0, 0x2D),
     ];
 
-    public static readonly RectF Header = new(0, 1700, 1080, 220);
-    public static readonly RectF CoralBox = new(90, 1420, 240, 200);
-    public static readonly RectF TealBox = new(420, 1420, 240, 200);
-    public static readonly Vector2 DiamondCentre = new(870, 1520);
+    public const string PanelSprite = "panel";
+
+    public static readonly RectF Header = new(0, 1720, 1080, 200);
+    /// <summary>A point of bare background between the header and the first row.</summary>
+    public static readonly Vector2 BackgroundPoint = new(210, 1680);
+    public static readonly Vector2 SpinnerCentre = new(1000, 1820);
+    public static readonly RectF CoralBox = new(90, 1440, 240, 200);
+    public static readonly RectF TealBox = new(420, 1440, 240, 200);
+    /// <summary>A badge tilted clockwise over the teal tile's top-right corner, its label turned with it.</summary>
+    public static readonly Vector2 BadgeCentre = TealBox.Max - new Vector2(10, 10);
+    public static readonly Vector2 BadgeSize = new(140, 52);
+    public const float BadgeDegrees = -20;
+    public static readonly Vector2 DiamondCentre = new(870, 1540);
     public const float DiamondRadius = 110;
     public static readonly RectF TextureBox = new(90, 1060, 320, 320);
     /// <summary>Shows only the texture's top-right quadrant.</summary>
-    public static readonly RectF TexturePartBox = new(460, 1060, 160, 160);
+    public static readonly RectF TexturePartBox = new(460, 1060, 180, 180);
     /// <summary>"AB" in a bitmap font over the same texture: A is its top-right quadrant, B its bottom-left.</summary>
-    public static readonly RectF BitmapTextBox = new(460, 1250, 200, 120);
+    public static readonly RectF BitmapTextBox = new(460, 1300, 180, 80);
+    public const int BitmapGlyphSize = 80;
+    public const int BitmapAdvance = 100;
     public static readonly RectF OuterClip = new(690, 1060, 300, 320);
-    public static readonly RectF InnerClip = new(740, 1110, 200, 100);
+    public static readonly RectF InnerClip = new(740, 1170, 200, 100);
     /// <summary>Larger than the outer clip on every side; only its clipped part may show.</summary>
     public static readonly RectF ClippedQuad = new(640, 1010, 400, 420);
-    public static readonly RectF LatinBox = new(90, 840, 900, 180);
-    public static readonly RectF ChineseBox = new(90, 620, 900, 200);
-    public static readonly RectF SliderTrack = new(140, 520, 800, 36);
+    /// <summary>The nine-sliced panel behind the two text labels.</summary>
+    public static readonly RectF PanelBox = new(40, 560, 1000, 440);
+    public static readonly RectF LatinBox = new(100, 790, 880, 160);
+    public static readonly RectF ChineseBox = new(100, 590, 880, 190);
+    public static readonly RectF SliderTrack = new(140, 442, 800, 36);
     public const float SliderValue = 0.65f;
-    public static readonly RectF ButtonBox = new(290, 250, 500, 160);
-    public static readonly RectF StatusBox = new(40, 60, 1000, 120);
+    public const float KnobSize = 80;
+    public static readonly RectF ButtonBox = new(290, 210, 500, 150);
+    public const float ButtonShadow = 12;
+    public static readonly RectF StatusBox = new(40, 70, 1000, 80);
 
     public const string LatinText = "Merge <color=#FF9E00><b>cats</b></color>, earn <size=72>gold</size> and fill the loft!";
     public const string ChineseText = "猫咪合成：点一下按钮，看看会发生什么！";
+    public const string StatusHint = "F12 saves a screenshot · 截图 F12";
 
     private readonly Texture quadrants = MakeQuadrantTexture();
     private readonly Font latin;
-    private readonly Font rounded;
     private readonly Font bitmap;
-    private bool pressStartedOnButton;
-    private float spin;
+    private Image? button;
+    private Image? buttonShadow;
+    private UiText? buttonLabel;
+    private UiText? status;
 
     public DemoScene()
     {
         latin = Resources.GetBuiltinFont("Arial.ttf") ?? new Font("missing", null);
-        rounded = Resources.LoadFont("VessaSDK/Fonts/Ayuthaya") ?? latin;
         bitmap = new Font("demo-bitmap", null)
         {
             BitmapTexture = quadrants,
             // Texture corners count from the bottom-left; glyphs hang below the line's top.
             CharacterInfo =
             [
-                new('A', new(0.5f, 0.5f), new(1, 0.5f), new(0.5f, 1), new(1, 1), 0, 50, -50, 0, 60, 50, 50),
-                new('B', new(0, 0), new(0.5f, 0), new(0, 0.5f), new(0.5f, 0.5f), 0, 50, -50, 0, 60, 50, 50),
+                new('A', new(0.5f, 0.5f), new(1, 0.5f), new(0.5f, 1), new(1, 1), 0, BitmapGlyphSize, -BitmapGlyphSize, 0, BitmapAdvance, BitmapGlyphSize, BitmapGlyphSize),
+                new('B', new(0, 0), new(0.5f, 0), new(0, 0.5f), new(0.5f, 0.5f), 0, BitmapGlyphSize, -BitmapGlyphSize, 0, BitmapAdvance, BitmapGlyphSize, BitmapGlyphSize),
             ],
         };
+        // The shipped CJK subset covers the game's own texts only; the demo's sentence needs a full face.
         if (SystemFonts.FindCjk() is { } cjkPath)
         {
             var cjk = new Font(Path.GetFileNameWithoutExtension(cjkPath), File.ReadAllBytes(cjkPath));
-            if (!latin.Fallbacks.Contains(cjk)) latin.Fallbacks.Add(cjk);
-            if (rounded != latin && !rounded.Fallbacks.Contains(cjk)) rounded.Fallbacks.Add(cjk);
+            if (!latin.Fallbacks.Exists(f => f.Name == cjk.Name)) latin.Fallbacks.Add(cjk);
         }
         else
         {
@@ -89,150 +112,161 @@ internal sealed class DemoScene
     /// <summary>Times the button was clicked (pressed and released over it).</summary>
     public int Clicks { get; private set; }
 
-    /// <summary>Builds the scene's objects; the demo's only one turns its spinner in the frame loop.</summary>
     public void Build(Scene scene)
     {
-        var spinner = new SceneObject("DemoSpinner");
-        spinner.AddComponent<Spinner>().Owner = this;
+        var canvasObject = new SceneObject("Canvas", rect: true);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        var canvas = canvasObject.Transform;
+
+        var background = SceneObject.CreateChild(canvas, "Background");
+        background.RectTransform!.StretchToParent();
+        Flat(background, Cream).RaycastTarget = false;
+
+        var header = Flat(Box(canvas, "Header", Header), Orange);
+        Label(Stretched(header.Transform, "Title"), "<b>Catloft</b>", 120, Color.White, TextAlign.MiddleCenter);
+        var spinner = Centred(header.Transform, "Spinner", SpinnerCentre - Header.Min, new Vector2(56, 56), 0);
+        Flat(spinner, Color.White.WithAlpha(0.85f));
+        spinner.AddComponent<Spin>();
+
+        Flat(Box(canvas, "Coral", CoralBox), Coral);
+        var teal = Flat(Box(canvas, "Teal", TealBox), Teal);
+        var badge = Centred(teal.Transform, "Badge", BadgeCentre - TealBox.Min, BadgeSize, BadgeDegrees);
+        Flat(badge, Brown);
+        Label(Stretched(badge.Transform, "Label"), "<b><i>NEW!</i></b>", 40, Color.White, TextAlign.MiddleCenter);
+        var side = DiamondRadius * MathF.Sqrt(2);
+        Flat(Centred(canvas, "Diamond", DiamondCentre, new Vector2(side, side), 45), Violet);
+
+        var whole = Box(canvas, "Quadrants", TextureBox).AddComponent<RawImage>();
+        whole.Texture = quadrants;
+        whole.RaycastTarget = false;
+        var part = Box(canvas, "QuadrantPart", TexturePartBox).AddComponent<Image>();
+        part.Sprite = new Sprite("quadrant-top-right", quadrants, new RectF(32, 0, 32, 32));
+        part.RaycastTarget = false;
+        var bitmapLabel = Label(Box(canvas, "BitmapLabel", BitmapTextBox), "AB", BitmapGlyphSize, Color.White, TextAlign.UpperLeft);
+        bitmapLabel.Font = bitmap;
+
+        var outer = Box(canvas, "OuterClip", OuterClip);
+        outer.AddComponent<RectMask>();
+        Flat(Box(outer.Transform, "Magenta", Relative(ClippedQuad, OuterClip)), Magenta);
+        var inner = Box(outer.Transform, "InnerClip", Relative(InnerClip, OuterClip));
+        inner.AddComponent<RectMask>();
+        // Covers the whole screen: only the part inside both clips may show.
+        Flat(Box(inner.Transform, "White", Relative(new RectF(0, 0, 1080, 1920), InnerClip)), Color.White);
+
+        var panel = Box(canvas, "Panel", PanelBox).AddComponent<Image>();
+        panel.Sprite = Assets.Loader.Database.LoadSprite(PanelSprite);
+        panel.Type = ImageType.Sliced;
+        panel.RaycastTarget = false;
+        if (panel.Sprite is null) Log.Warning($"demo: sprite '{PanelSprite}' not found; the panel draws flat");
+        Label(Box(panel.Transform, "Latin", Relative(LatinBox, PanelBox)), LatinText, 56, Brown, TextAlign.UpperLeft);
+        Label(Box(panel.Transform, "Chinese", Relative(ChineseBox, PanelBox)), ChineseText, 64, DarkBrown, TextAlign.MiddleCenter);
+
+        BuildSlider(canvas);
+        BuildButton(canvas);
+        status = Label(Box(canvas, "Status", StatusBox), StatusHint, 40, DarkBrown.WithAlpha(0.7f), TextAlign.MiddleCenter);
     }
 
-    public void OnPointer(PointerInput input)
+    private static void BuildSlider(Transform canvas)
     {
-        switch (input.Action)
-        {
-            case PointerAction.Down:
-                pressStartedOnButton = ButtonBox.Contains(input.Position);
-                break;
-            case PointerAction.Up:
-                if (pressStartedOnButton && ButtonBox.Contains(input.Position))
-                {
-                    Clicks++;
-                    Log.Info($"demo: button pressed ({Clicks})");
-                }
-                pressStartedOnButton = false;
-                break;
-        }
+        var o = Box(canvas, "Slider", SliderTrack);
+        Flat(Stretched(o.Transform, "Background"), Track);
+        var fillArea = Stretched(o.Transform, "Fill Area");
+        var fill = Stretched(fillArea.Transform, "Fill");
+        Flat(fill, Orange);
+        // The handle's area is the track itself, so the knob centres on the fill's end.
+        var handleArea = Stretched(o.Transform, "Handle Slide Area");
+        var handle = SceneObject.CreateChild(handleArea.Transform, "Handle");
+        handle.RectTransform!.AnchorMin = new Vector2(0, 0.5f);
+        handle.RectTransform.AnchorMax = new Vector2(0, 0.5f);
+        handle.RectTransform.SizeDelta = new Vector2(KnobSize, KnobSize);
+        var rim = Flat(handle, Brown);
+        var knob = Stretched(handle.Transform, "Knob");
+        knob.RectTransform!.OffsetMin = new Vector2(8, 8);
+        knob.RectTransform.OffsetMax = new Vector2(-8, -8);
+        Flat(knob, Color.White);
+
+        var slider = o.AddComponent<Slider>();
+        slider.TargetGraphic = rim;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.Value = SliderValue;
+        slider.OnValueChanged.AddListener(v => Log.Info($"demo: slider at {v:0.000}"));
     }
 
-    public void AddDraws(DrawList list)
+    private void BuildButton(Transform canvas)
     {
-        Fill(list, new RectF(0, 0, Screen.Width, Screen.Height), Cream);
-        Fill(list, Header, Orange);
-        Label(list, Header, "<b>Catloft</b>", 120, Color.White, TextAlign.MiddleCenter, latin, rich: true);
-        var c = new Vector2(1000, 1810);
-        var r = Matrix3x2.CreateRotation(spin, c);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Texture = Texture.White,
-            Color = Color.White.WithAlpha(0.85f),
-            P0 = Vector2.Transform(c + new Vector2(-28, -28), r),
-            P1 = Vector2.Transform(c + new Vector2(-28, 28), r),
-            P2 = Vector2.Transform(c + new Vector2(28, 28), r),
-            P3 = Vector2.Transform(c + new Vector2(28, -28), r),
-        });
-
-        Fill(list, CoralBox, Coral);
-        Fill(list, TealBox, Teal);
-        var d = DiamondCentre;
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Texture = Texture.White,
-            Color = Violet,
-            P0 = d + new Vector2(0, -DiamondRadius),
-            P1 = d + new Vector2(-DiamondRadius, 0),
-            P2 = d + new Vector2(0, DiamondRadius),
-            P3 = d + new Vector2(DiamondRadius, 0),
-        });
-
-        // A tilted badge: text in a rotated box.
-        var badge = new Vector2(TealBox.XMax - 10, TealBox.YMax - 10);
-        var tilt = Matrix3x2.CreateRotation(-0.35f, badge);
-        Vector2 Tilted(float x, float y) => Vector2.Transform(badge + new Vector2(x, y), tilt);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Texture = Texture.White,
-            Color = Brown,
-            P0 = Tilted(-70, -26),
-            P1 = Tilted(-70, 26),
-            P2 = Tilted(70, 26),
-            P3 = Tilted(70, -26),
-        });
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Text = "<i>NEW!</i>",
-            RichText = true,
-            Font = latin,
-            FontSize = 36,
-            Color = Color.White,
-            Align = TextAlign.MiddleCenter,
-            P0 = Tilted(-70, -26),
-            P1 = Tilted(-70, 26),
-            P2 = Tilted(70, 26),
-            P3 = Tilted(70, -26),
-        });
-
-        Image(list, TextureBox, quadrants, new RectF(0, 0, 64, 64));
-        Image(list, TexturePartBox, quadrants, new RectF(32, 0, 32, 32));
-        Label(list, BitmapTextBox, "AB", 50, Color.White, TextAlign.UpperLeft, bitmap);
-
-        list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = OuterClip });
-        Fill(list, ClippedQuad, Magenta);
-        list.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = InnerClip });
-        Fill(list, new RectF(0, 0, Screen.Width, Screen.Height), Color.White);
-        list.Add(new DrawCommand { Kind = DrawKind.PopClip });
-        list.Add(new DrawCommand { Kind = DrawKind.PopClip });
-
-        Label(list, LatinBox, LatinText, 56, Brown, TextAlign.UpperLeft, latin, rich: true);
-        Label(list, ChineseBox, ChineseText, 64, DarkBrown, TextAlign.MiddleCenter, rounded);
-
-        Fill(list, SliderTrack, Track);
-        var fill = SliderTrack with { Width = SliderTrack.Width * SliderValue };
-        Fill(list, fill, Orange);
-        var knob = new Vector2(fill.XMax, SliderTrack.Center.Y);
-        Fill(list, new RectF(knob.X - 40, knob.Y - 40, 80, 80), Brown);
-        Fill(list, new RectF(knob.X - 32, knob.Y - 32, 64, 64), Color.White);
-
-        var pressed = Clicks > 0;
-        Fill(list, ButtonBox with { Y = ButtonBox.Y - 12 }, pressed ? Color.FromBytes(0x2E, 0x7D, 0x32) : Color.FromBytes(0xC7, 0x77, 0x00));
-        Fill(list, ButtonBox, pressed ? PressedGreen : Orange);
-        Label(list, ButtonBox, pressed ? $"<b>Pressed ×{Clicks}</b>" : "<b>Press me</b> 按我", 60, Color.White, TextAlign.MiddleCenter, latin, rich: true);
-        Label(list, StatusBox, "F12 saves a screenshot · 截图 F12", 36, DarkBrown.WithAlpha(0.7f), TextAlign.LowerCenter, latin);
+        buttonShadow = Flat(Box(canvas, "ButtonShadow", ButtonBox with { Y = ButtonBox.Y - ButtonShadow }), OrangeShade);
+        buttonShadow.RaycastTarget = false;
+        var o = Box(canvas, "Button", ButtonBox);
+        button = Flat(o, Orange);
+        buttonLabel = Label(Stretched(o.Transform, "Label"), "<b>Press me</b> 按我", 60, Color.White, TextAlign.MiddleCenter);
+        o.AddComponent<Button>().OnClick.AddListener(OnClick);
     }
 
-    private static void Fill(DrawList list, RectF r, Color color) => Image(list, r, Texture.White, default, color);
-
-    private static void Image(DrawList list, RectF r, Texture texture, RectF source, Color? color = null) => list.Add(new DrawCommand
+    private void OnClick()
     {
-        Kind = DrawKind.Quad,
-        Texture = texture,
-        Source = source,
-        Color = color ?? Color.White,
-        P0 = new(r.X, r.Y),
-        P1 = new(r.X, r.YMax),
-        P2 = new(r.XMax, r.YMax),
-        P3 = new(r.XMax, r.Y),
-    });
+        Clicks++;
+        button!.Color = PressedGreen;
+        buttonShadow!.Color = GreenShade;
+        buttonLabel!.Value = $"<b>Pressed ×{Clicks}</b>";
+        status!.Value = $"Clicked {Clicks}× · 点击了 {Clicks} 次";
+        status.Color = StatusDone;
+        Log.Info($"demo: button pressed ({Clicks})");
+    }
 
-    private static void Label(DrawList list, RectF r, string text, float size, Color color, TextAlign align, Font font, bool rich = false) => list.Add(new DrawCommand
+    /// <summary>A child whose rectangle is <paramref name="area"/>, measured from the parent rectangle's bottom-left corner.</summary>
+    private static SceneObject Box(Transform parent, string name, RectF area)
     {
-        Kind = DrawKind.Text,
-        Text = text,
-        Font = font,
-        FontSize = size,
-        Color = color,
-        Align = align,
-        Wrap = true,
-        LineSpacing = 1f,
-        RichText = rich,
-        P0 = new(r.X, r.Y),
-        P1 = new(r.X, r.YMax),
-        P2 = new(r.XMax, r.YMax),
-        P3 = new(r.XMax, r.Y),
-    });
+        var o = SceneObject.CreateChild(parent, name);
+        var rect = o.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = area.Min;
+        rect.SizeDelta = area.Size;
+        return o;
+    }
+
+    /// <summary>A child centred at <paramref name="centre"/> (from the parent's bottom-left), turned by <paramref name="degrees"/> anticlockwise.</summary>
+    private static SceneObject Centred(Transform parent, string name, Vector2 centre, Vector2 size, float degrees)
+    {
+        var o = SceneObject.CreateChild(parent, name);
+        var rect = o.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        rect.LocalEulerAngles = new Vector3(0, 0, degrees);
+        return o;
+    }
+
+    private static SceneObject Stretched(Transform parent, string name)
+    {
+        var o = SceneObject.CreateChild(parent, name);
+        o.RectTransform!.StretchToParent();
+        return o;
+    }
+
+    private static RectF Relative(RectF area, RectF parent) => area with { X = area.X - parent.X, Y = area.Y - parent.Y };
+
+    private static Image Flat(SceneObject o, Color color)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private UiText Label(SceneObject o, string value, float size, Color color, TextAlign align)
+    {
+        var text = o.AddComponent<UiText>();
+        text.Value = value;
+        text.Font = latin;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = align;
+        return text;
+    }
 
     private static Texture MakeQuadrantTexture()
     {
@@ -248,13 +282,15 @@ internal sealed class DemoScene
         return new Texture("demo-quadrants", size, size, PngWriter.Encode(size, size, pixels));
     }
 
-    private sealed class Spinner : Behaviour
+    /// <summary>Turns its object steadily, so a running window shows that frames keep coming.</summary>
+    private sealed class Spin : Behaviour
     {
-        public DemoScene? Owner { get; set; }
+        private float angle;
 
         protected override void Update()
         {
-            if (Owner is not null) Owner.spin += EngineTime.DeltaTime * 1.5f;
+            angle -= EngineTime.DeltaTime * 1.5f;
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Catloft.Desktop.Demo;
 
-/// <summary>Fonts of the machine the demo may borrow until the game ships its own CJK subset.</summary>
+/// <summary>Fonts of the machine the demo borrows: the CJK subset the game ships covers only its own texts.</summary>
 internal static class SystemFonts
 {
     private static readonly string[] CjkCandidates =

@@ -15,7 +15,7 @@ internal sealed class FamilyTemplateHost : IDisposable
     {
         Recorder = new RecordingRenderer();
         host = new TestHost(options: new HostOptions { Renderer = Recorder });
-        Templates.RegisterAll(Assets.Loader);
+        TemplateFamilies.RegisterAll(Assets.Loader);
         var canvas = new SceneObject("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);

@@ -2,11 +2,10 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Catloft.Engine;
-using Catloft.Game.Platform;
 using VessaSDK;
 using VessaSDK.Internal;
 
-namespace Catloft.Game.Tests.Platform;
+namespace Catloft.Testing;
 
 /// <summary>
 /// A started headless host over a fresh data folder, with the real agent library configured through its
@@ -42,8 +41,11 @@ internal sealed class AgentHost : IDisposable
         Host.Start();
         PathUtils.Reset();
         InternalVessaContext.Install();
-        PlatformInteraction.InstallFixedAnswers();
+        AfterStart?.Invoke();
     }
+
+    /// <summary>What a test assembly adds to every start (the game installs its fixed answers).</summary>
+    public static Action? AfterStart { get; set; }
 
     /// <summary>Builds the root "Canvas" of the reference screen size.</summary>
     public static void BuildCanvas(Scene scene) =>
@@ -171,4 +173,34 @@ internal static partial class NativeEnvironment
     public static void Set(string name, string value) => SetEnv(name, value, 1);
 
     public static void Unset(string name) => UnsetEnv(name);
+}
+
+/// <summary>The desktop agent's test hooks, looked up in the same loaded library.</summary>
+internal static class AgentHooks
+{
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int PushMessageFn(int key, int state, IntPtr data, int size, byte type);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int CounterFn();
+
+    private static readonly IntPtr Library = NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, AgentLibrary.FileName));
+
+    private static T Get<T>(string name) where T : Delegate => Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(Library, name));
+
+    /// <summary>Pushes a message from an agent thread, waiting until it was delivered; true when a proxy got it.</summary>
+    public static bool PushMessage(int key, int state, byte[]? data, int? size = null, byte type = Message.TypeBytes)
+    {
+        var n = size ?? data?.Length ?? 0;
+        if (data is null) return Get<PushMessageFn>("VessaAgentDesktop_PushMessage")(key, state, IntPtr.Zero, n, type) != 0;
+        var handle = GCHandle.Alloc(data, GCHandleType.Pinned);
+        try { return Get<PushMessageFn>("VessaAgentDesktop_PushMessage")(key, state, handle.AddrOfPinnedObject(), n, type) != 0; }
+        finally { handle.Free(); }
+    }
+
+    public static int LiveReplies => Get<CounterFn>("VessaAgentDesktop_LiveReplies")();
+
+    public static int ForeignDestroys => Get<CounterFn>("VessaAgentDesktop_ForeignDestroys")();
+
+    public static int GameId => Get<CounterFn>("VessaAgentDesktop_GameId")();
 }

@@ -1,0 +1,29 @@
+namespace Catloft.Game;
+
+/// <summary>One of the three styles: its hall, its music and what the boot preloads for it.</summary>
+public sealed record GameStyle(
+    int GameId,
+    string Hall,
+    string Music,
+    IReadOnlyList<string> Panels,
+    IReadOnlyList<string> Sprites,
+    IReadOnlyList<string> Sounds)
+{
+    public const int Reference = 1;
+    public const int ThreeD = 2;
+    public const int Sweet = 3;
+
+    /// <summary>The number of items the preload counts before the hall shows.</summary>
+    public int Total => Panels.Count + Sprites.Count + Sounds.Count;
+
+    private static readonly GameStyle[] Styles =
+    [
+        // The reference style plays the 3D style's sounds.
+        new(Reference, UIPanelType.hall, AudioClip3D.cattyAudio, UIPanelType.UIType, SpriteType.Sprite, AudioClip3D.audioclip3D),
+        new(ThreeD, UIPanelType3D.hall3D, AudioClip3D.cattyAudio, UIPanelType3D.UIType3D, SpriteType3D.Sprite3D, AudioClip3D.audioclip3D),
+        new(Sweet, UIPanelTypeSweet.hallSweet, AudioClipSweet.cattySweetAudio, UIPanelTypeSweet.UITypeSweet, SpriteTypeSweet.SpriteSweet, AudioClipSweet.audioclipSweet),
+    ];
+
+    /// <summary>The style of a game id; null for any other number.</summary>
+    public static GameStyle? For(int gameId) => gameId is >= Reference and <= Sweet ? Styles[gameId - 1] : null;
+}

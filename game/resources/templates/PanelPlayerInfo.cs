@@ -1,0 +1,40 @@
+using Catloft.Engine;
+using VessaSDK;
+
+namespace Catloft.Game;
+
+/// <summary>
+/// "PlayerInfo", "PlayerInfo3D", "PlayerInfoSweet": the player's ID and highest cat (picture, level badge "level"
+/// with its label "level/Text", name). The 3D picture also prints the level number ("cattyImage/Text").
+/// </summary>
+public sealed class PanelPlayerInfo : ITemplateFamily
+{
+    public void Register(AssetLoader loader)
+    {
+        loader.RegisterTemplate(UIPanelType.PlayerInfo, () => Build(PanelStyle.Reference).Object);
+        loader.RegisterTemplate(UIPanelType3D.PlayerInfo3D, () => Build(PanelStyle.ThreeD).Object);
+        loader.RegisterTemplate(UIPanelTypeSweet.PlayerInfoSweet, () => Build(PanelStyle.Sweet).Object);
+    }
+
+    public static Node Build(PanelStyle style)
+    {
+        var look = PanelLook.For(style);
+        var root = PanelChrome.Root("PlayerInfo" + look.Suffix, look);
+        var frame = PanelChrome.Frame(root, look, 0, 0, 820, 960);
+        PanelChrome.RibbonIcon(frame, look, "icon_player.png");
+
+        root.Well(look, "catWell", 0, 150, 460, 460);
+        root.Picture("glow", "glow.png", 0, 150, 440, 440, Color.FromBytes(0xFF, 0xE0, 0x8A, 0xC0));
+        var picture = root.Add("cattyImage").At(0, 160).Size(380, 380).Image(look.CatSprite(1), raycast: false);
+        picture.Get<Image>().PreserveAspect = true;
+        if (style == PanelStyle.ThreeD)
+            picture.Add("Text").Anchor(1, 0).At(-50, 50).Size(110, 90).Label("1", TypeScale.Number * 1.4f, Color.White);
+
+        var level = root.Add("level").At(0, -120).Size(210, 80).Image("badge_level.png", Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
+        level.Add("Text").Stretch().Label("LV1", TypeScale.Small + 4, Color.White);
+        root.WordsAt("feedBackgold", 0, -215, 720, 80, look.CatNameKey(1), TypeScale.Title, look.Ink);
+        root.TextAt("id", 0, -310, 720, 60, "ID:0", TypeScale.Small, look.Ink);
+        PanelChrome.Close(root, frame, "close");
+        return root;
+    }
+}

@@ -1,0 +1,91 @@
+using Catloft.Engine;
+using VessaSDK.Internationalization;
+
+namespace Catloft.Game.Tests.Boot;
+
+/// <summary>The hidden style chooser, reached with a stored game id that names no style, and the language start-up.</summary>
+public sealed class ChooserAndLanguageTests
+{
+    private static BootHost WaitingBoot() => new(prepare: () => Preferences.SetInt("GameId", 0));
+
+    private static void ShowChooser(Main main)
+    {
+        main.pic_open.SetActive(false);
+        main.Obj.SetActive(true);
+    }
+
+    private static bool[] Marks(Main main) =>
+        [.. new[] { main.ggBtn, main.threedBtn, main.wxBtn }.Select(b => b.Transform.FindChild("Checkmark")!.SceneObject.ActiveSelf)];
+
+    [Fact]
+    public void An_unknown_game_id_loads_nothing_and_waits()
+    {
+        using var boot = WaitingBoot();
+        boot.Host.RunFrames(10);
+        Assert.Equal(0, GlobalData.progress);
+        Assert.True(boot.Boot.SceneObject.ActiveSelf);
+        Assert.Empty(boot.Events());
+    }
+
+    [Fact]
+    public void Choosing_a_style_marks_it_alone_and_confirming_stores_reports_and_loads_it()
+    {
+        using var boot = WaitingBoot();
+        var main = boot.Boot;
+        ShowChooser(main);
+        Assert.False(main.confirmBtn.Interactable);
+
+        boot.Host.Tap(main.ggBtn.SceneObject);
+        boot.Host.Tap(main.wxBtn.SceneObject);
+        Assert.Equal([false, false, true], Marks(main));
+        Assert.True(main.confirmBtn.Interactable);
+        Assert.Equal(3, main.gameID);
+
+        boot.Host.Tap(main.confirmBtn.SceneObject);
+        Assert.True(main.mask.ActiveSelf);
+        Assert.False(main.confirmBtn.Interactable);
+        Assert.Equal(3, Preferences.GetInt("GameId"));
+        Assert.Equal(["4 qk_stylechoicewenxin3d choice_style=wenxin_01", "8 button_click button_id=wenxin"], boot.Events());
+        Assert.Contains("game id 3", boot.AgentLog());
+        Assert.True(boot.BootInto("hallSweet"));
+    }
+
+    [Fact]
+    public void Confirming_with_no_mark_keeps_the_game_id_and_reports_an_empty_style()
+    {
+        using var boot = WaitingBoot();
+        var main = boot.Boot;
+        main.ConfirmBtnClick();
+        Assert.Equal(0, main.gameID);
+        Assert.Equal(["4 qk_stylechoicewenxin3d choice_style=_01", "8 button_click button_id="], boot.Events());
+    }
+
+    [Fact]
+    public void First_start_stores_the_system_language_and_a_stored_one_is_restored()
+    {
+        var i18n = I18n.Instance;
+        var language = Environment.GetEnvironmentVariable("LANGUAGE");
+        try
+        {
+            Environment.SetEnvironmentVariable("LANGUAGE", "de_DE");
+            using (var first = new BootHost())
+            {
+                first.Host.Step();
+                Assert.Equal("German", Preferences.GetString("Language"));
+                Assert.Equal("German", i18n.CurrentLanguageExtend.Name);
+            }
+            Environment.SetEnvironmentVariable("LANGUAGE", language);
+            using (var returning = new BootHost(prepare: () => Preferences.SetString("Language", "French")))
+            {
+                returning.Host.Step();
+                Assert.Equal("French", i18n.CurrentLanguageExtend.Name);
+                Assert.Equal("French", Preferences.GetString("Language"));
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LANGUAGE", language);
+            i18n.CurrentLanguageExtend = SystemLanguageExtend.English;
+        }
+    }
+}

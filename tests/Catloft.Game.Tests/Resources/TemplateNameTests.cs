@@ -1,0 +1,19 @@
+using Catloft.Engine;
+
+namespace Catloft.Game.Tests;
+
+public sealed class TemplateNameTests
+{
+    // The loader keys a template by its own name: a template named unlike its address is found by no look-up,
+    // and its second preload (after a style switch) never counts.
+    [Fact]
+    public void Every_registered_template_is_named_as_its_address()
+    {
+        using var t = new TestHost(_ => TemplateFamilies.RegisterAll(Assets.Loader));
+        var misnamed = Assets.Loader.TemplateAddresses
+            .Select(address => (address, name: Assets.Loader.BuildTemplate(address)?.Name))
+            .Where(p => p.name != p.address)
+            .ToList();
+        Assert.Empty(misnamed);
+    }
+}
