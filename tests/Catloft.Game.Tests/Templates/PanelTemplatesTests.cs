@@ -18,7 +18,7 @@ internal sealed class PanelStage : IDisposable
             canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
             Canvas = canvas.Transform;
         }, new HostOptions { ScreenWidth = width, ScreenHeight = height });
-        Catloft.Game.Templates.RegisterAll(Assets.Loader);
+        Catloft.Game.TemplateFamilies.RegisterAll(Assets.Loader);
     }
 
     public Transform Canvas { get; private set; } = null!;
