@@ -106,18 +106,13 @@ public sealed class GiftBox
         var seat = GlobalData.Cattytrans[seatIndex];
         if (EngineRandom.Range(0, 5) == 4 && VessaAgent.HasIncentiveVideo())
         {
+            // The panel decides between this cat and a better one, and removes the box.
             LoadRes.Instance.ShowUI(UIPanelType.UpLevelCat);
-            OfferUpgrade(ContentLevel, box, seat);
+            UpLevelCatComponent.UpLevelCatty?.Invoke(ContentLevel, box, seat);
             return;
         }
         // The cat takes the box's place in the count.
         LoadRes.Instance.HideUI(box);
         HallComponent.CreateCattyInfoDele?.Invoke(ContentLevel, seat, false);
     }
-
-    // The level-up chance panel decides between this cat and a better one, and removes the box.
-    private static void OfferUpgrade(int level, SceneObject box, Transform seat) => UpgradeOffer?.Invoke(level, box, seat);
-
-    /// <summary>Stands for the level-up chance panel's offer until that panel subscribes to it.</summary>
-    internal static Action<int, SceneObject, Transform>? UpgradeOffer;
 }

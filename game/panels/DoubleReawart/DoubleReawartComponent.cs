@@ -28,7 +28,6 @@ public sealed class DoubleReawartComponent : Behaviour
     public int times;
     public string flags = GameEvents.NoAd;
 
-    private Canvas? canvas;
     private SceneObject? fillArea;
     private Routine? countdown;
     private int full;
@@ -105,7 +104,6 @@ public sealed class DoubleReawartComponent : Behaviour
         title1 ??= Find<Localization>("title1");
         title2 ??= Find<Localization>("title2");
         Timer ??= Find<Text>("Timer");
-        canvas = GetComponent<Canvas>();
         fillArea = TimerSlider?.Transform.Find("Fill Area")?.SceneObject;
 
         if (close is not null) Tools.AddListener(close, Close, ClickSound, true);
@@ -119,8 +117,7 @@ public sealed class DoubleReawartComponent : Behaviour
 
     protected override void OnEnable()
     {
-        if (canvas is not null) canvas.SortingOrder += GlobalData.OrderLayer;
-        GlobalData.OrderLayer++;
+        PanelStacking.Raise(this);
 
         var hasVideo = VessaAgent.HasIncentiveVideo();
         if (lookVideoBtn is not null) ShowVideoButton(hasVideo);
@@ -151,10 +148,7 @@ public sealed class DoubleReawartComponent : Behaviour
         GameEvents.AdButtonShown(kind.Placement, flags);
     }
 
-    protected override void OnDisable()
-    {
-        if (canvas is not null) canvas.SortingOrder = PanelChrome.BaseOrder;
-    }
+    protected override void OnDisable() => PanelStacking.Rest(this);
 
     private void BeginCountdown(Kind kind)
     {

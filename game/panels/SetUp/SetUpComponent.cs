@@ -33,9 +33,6 @@ public sealed class SetUpComponent : Behaviour
     public Button? rateBtn;
     public List<SystemLanguageExtend> list = [];
 
-    private Canvas? canvas;
-
-    protected override void Awake() => canvas = GetComponent<Canvas>();
 
     protected override void Start()
     {
@@ -110,14 +107,10 @@ public sealed class SetUpComponent : Behaviour
 
     protected override void OnEnable()
     {
-        if (canvas is not null) canvas.SortingOrder += GlobalData.OrderLayer;
-        GlobalData.OrderLayer++;
+        PanelStacking.Raise(this);
     }
 
-    protected override void OnDisable()
-    {
-        if (canvas is not null) canvas.SortingOrder = PanelChrome.BaseOrder;
-    }
+    protected override void OnDisable() => PanelStacking.Rest(this);
 
     /// <summary>Switches every label to the language the button is named after and stores it.</summary>
     public void ChooseLanguage(Button button)

@@ -48,7 +48,6 @@ public sealed class ZhaoMaoMiComponent : Behaviour
     public int level = 1;
     public string flags = GameEvents.NoAd;
 
-    private Canvas? canvas;
     private bool catStory;
 
     /// <summary>The story of the current showing: true for the cats, false for the purse.</summary>
@@ -102,7 +101,6 @@ public sealed class ZhaoMaoMiComponent : Behaviour
         cattyLevel ??= Find<Text>("cattylighting/cattyLevel");
         cattyName ??= Find<Localization>("cattylighting/cattyName");
         acceptBtn ??= Find<Button>("cattylighting/acceptBtn");
-        canvas = GetComponent<Canvas>();
 
         Wire(coinfangqi, Decline);
         Wire(cattyfangqi, Decline);
@@ -125,8 +123,7 @@ public sealed class ZhaoMaoMiComponent : Behaviour
 
     protected override void OnEnable()
     {
-        if (canvas is not null) canvas.SortingOrder += GlobalData.OrderLayer;
-        GlobalData.OrderLayer++;
+        PanelStacking.Raise(this);
 
         cattyView?.SetActive(false);
         coinView?.SetActive(false);
@@ -157,10 +154,7 @@ public sealed class ZhaoMaoMiComponent : Behaviour
         GameEvents.AdButtonShown(Placement, flags);
     }
 
-    protected override void OnDisable()
-    {
-        if (canvas is not null) canvas.SortingOrder = PanelChrome.BaseOrder;
-    }
+    protected override void OnDisable() => PanelStacking.Rest(this);
 
     private AdPlacement Placement => catStory ? AdPlacement.FindCatCatView : AdPlacement.FindCatCoinView;
 

@@ -150,10 +150,12 @@ public sealed class HallTemplates : ITemplateFamily
 
     private static void BuildFindTheCat(Node hall, HallComponent component)
     {
-        hall.Child("zhaomaomi", b => b.At(-440, 600).Size(130, 130).Image("btn_round_cream.png").Button()
-            .Child("icon", i => i.Size(100, 100).Image("icon_find.png", raycast: false)));
-        hall.Child("zhaomaomi1", b => b.At(440, 600).Size(130, 130).Image("btn_round_cream.png").Button()
-            .Child("icon", i => i.Size(100, 100).Image("icon_find.png", raycast: false)));
+        // Bottom-anchored, as the hall moves them to heights above the screen's bottom; drawn large at a small resting
+        // scale, so the pulse to 0.5 pops them out and back to 0.26.
+        hall.Child("zhaomaomi", b => b.Anchor(0.5f, 0).At(-460, 600).Size(500, 500).Scale(0.26f).Image("btn_round_cream.png").Button()
+            .Child("icon", i => i.Size(385, 385).Image("icon_find.png", raycast: false)));
+        hall.Child("zhaomaomi1", b => b.Anchor(0.5f, 0).At(460, 600).Size(500, 500).Scale(0.26f).Image("btn_round_cream.png").Button()
+            .Child("icon", i => i.Size(385, 385).Image("icon_find.png", raycast: false)));
         component.zhaomaomi = hall.Find("zhaomaomi").Get<Button>();
         component.zhaomaomi1 = hall.Find("zhaomaomi1").Get<Button>();
     }
