@@ -129,13 +129,21 @@ public sealed class SetUpComponent : Behaviour
             if (child != button.Transform && child.SceneObject.GetComponent<Button>() is { } other) Label(other)?.Color = NotChosen;
     }
 
-    /// <summary>Stores each volume that differs from its stored value (an absent one counts as 0), then hides.</summary>
+    /// <summary>Stores each volume that is not stored yet or differs from its stored value, then hides.</summary>
     public void Close()
     {
         GlobalData.PlaySoundEffec(ClickSound);
-        if (audio is not null && audio.Value != Preferences.GetFloat(GlobalData.audioValue)) Preferences.SetFloat(GlobalData.audioValue, audio.Value);
-        if (music is not null && music.Value != Preferences.GetFloat(GlobalData.musicValue)) Preferences.SetFloat(GlobalData.musicValue, music.Value);
+        Store(audio, GlobalData.audioValue);
+        Store(music, GlobalData.musicValue);
         LoadRes.Instance.HideUI(SceneObject);
+    }
+
+    // An absent key is stored even for a slider at 0: the players' own volume would otherwise come back at the next
+    // start, and a first choice of silence be forgotten.
+    private static void Store(Slider? slider, string key)
+    {
+        if (slider is null) return;
+        if (!Preferences.HasKey(key) || slider.Value != Preferences.GetFloat(key)) Preferences.SetFloat(key, slider.Value);
     }
 
     /// <summary>The current language's name in the chooser's title and on the language button.</summary>

@@ -221,6 +221,7 @@ public sealed class GiftBoxTests
             Assert.True(v.Host.RunUntil(() => BoxSeats().Count > 0, maxSeconds: 3));
             var seat = BoxSeats()[0];
             var box = BoxIn(v.Game.Seat(seat))!;
+            Assert.True(v.Host.RunUntil(() => Landed(box), maxSeconds: 2));
             v.Host.Tap(box.Transform.Find("giftBox")!.SceneObject);
             v.Host.Step();
             if (HallGame.OpenPanel(UIPanelType.UpLevelCat) is { } chance)
