@@ -7,25 +7,38 @@ namespace Catloft.Bench;
 /// <summary>
 /// Plays the reference hall as a steady player would, one action every few seconds with the real pointer: drag two
 /// equal cats together, else buy the offer when the gold allows, else, with every seat taken, sell the cheapest cat
-/// on the bin. Panels that open are closed at once. Reports the play time at which each milestone level is reached.
+/// on the bin. Landed gift boxes are opened as they come. Panels that open are closed at once. With rewards, the
+/// player also takes a rewarded video whenever one is offered, but no more often than one every
+/// <see cref="MinutesBetweenVideos"/> minutes, each costing <see cref="VideoSeconds"/> of play with the game paused:
+/// an idle boost, a box's level-up chance, the find-the-cat button. Reports the play time at which each milestone
+/// level is reached.
 /// </summary>
 internal static class Autoplayer
 {
-    public sealed record Result(Dictionary<int, double> MinutesToLevel, int Merges, int Purchases, int Sales, double PlayedMinutes);
+    public const double MinutesBetweenVideos = 5;
+    public const double VideoSeconds = 30;
 
-    public static Result Play(int[] milestones, double maxHours, float secondsPerAction = 2f, int seed = 11)
+    public sealed record Result(Dictionary<int, double> MinutesToLevel, int Merges, int Purchases, int Sales, int Boxes,
+        Dictionary<string, int> Videos, double PlayedMinutes);
+
+    public static Result Play(int[] milestones, double maxHours, float secondsPerAction = 2f, int seed = 11, bool rewards = false)
     {
         const float step = 0.1f;
         using var session = new HallSession(step, seed);
+        var player = new Player(session, rewards);
         var reached = new Dictionary<int, double>();
         int merges = 0, purchases = 0, sales = 0;
-        var played = 0.0;
+        var start = EngineTime.Time;
+        double Played() => EngineTime.Time - start + player.VideoTime;
         var limit = maxHours * 3600;
         var goal = milestones.Max();
 
-        while (played < limit && GlobalData.MxaLevel < goal)
+        while (Played() < limit && GlobalData.MxaLevel < goal)
         {
+            player.Now = Played();
             foreach (var panel in session.OpenPanels().ToList()) LoadRes.Instance.HideUI(panel);
+            player.OpenBoxes();
+            player.TakeRewards();
             switch (Act(session))
             {
                 case Action.Merge: merges++; break;
@@ -33,11 +46,105 @@ internal static class Autoplayer
                 case Action.Sell: sales++; break;
             }
             session.Host.RunFor(secondsPerAction, step);
-            played += secondsPerAction;
             foreach (var m in milestones)
-                if (GlobalData.MxaLevel >= m) reached.TryAdd(m, Math.Round(played / 60, 1));
+                if (GlobalData.MxaLevel >= m) reached.TryAdd(m, Math.Round(Played() / 60, 1));
         }
-        return new Result(reached, merges, purchases, sales, Math.Round(played / 60, 1));
+        return new Result(reached, merges, purchases, sales, player.Boxes, player.Videos, Math.Round(Played() / 60, 1));
+    }
+
+    /// <summary>The box opening and the videos, with the pause between videos.</summary>
+    private sealed class Player(HallSession s, bool rewards)
+    {
+        private double lastVideo = double.NegativeInfinity;
+
+        public double Now { get; set; }
+
+        public double VideoTime { get; private set; }
+
+        public int Boxes { get; private set; }
+
+        public Dictionary<string, int> Videos { get; } = [];
+
+        private HallComponent Hall => s.Hall.GetComponent<HallComponent>()!;
+
+        private bool MayWatch => rewards && Now - lastVideo >= MinutesBetweenVideos * 60;
+
+        private void Watched(string what)
+        {
+            lastVideo = Now;
+            VideoTime += VideoSeconds;
+            Videos[what] = Videos.GetValueOrDefault(what) + 1;
+        }
+
+        /// <summary>Taps every gift box that has landed; a level-up chance takes the video when one is due.</summary>
+        public void OpenBoxes()
+        {
+            foreach (var seat in GlobalData.Cattytrans.ToList())
+            {
+                if (seat.FirstChild?.SceneObject is not { Name: UIPanelType.BoxObj, ActiveSelf: true } box) continue;
+                if (box.GetComponent<Canvas>()?.SortingOrder != BoxTemplates.SortingOrder) continue;
+                s.Host.Tap(box.Transform.Find("giftBox")!.SceneObject);
+                Boxes++;
+                if (Panel(UIPanelType.UpLevelCat) is not { } chance) continue;
+                s.Host.RunFor(1.2f, s.Step);
+                if (MayWatch && Button(chance, "acceptBtn") is { } video)
+                {
+                    Press(video);
+                    Watched("levelUpChance");
+                }
+                else if (Button(chance, "acceptCatBtn") is { } take)
+                {
+                    Press(take);
+                }
+            }
+        }
+
+        /// <summary>One video when one is due: an idle boost first, then the find-the-cat button.</summary>
+        public void TakeRewards()
+        {
+            if (!MayWatch) return;
+            foreach (var (button, key, name) in new[] { ("autoBtn", GlobalData.AutoCompositeTime, "autoMerge"), ("DoubleCoin", GlobalData.DoubleCoinTime, "doubleCoin") })
+            {
+                if (Preferences.GetInt(key) > 0) continue;
+                s.Tap(button);
+                if (Panel(UIPanelType.DoubleReawart) is not { } offer) continue;
+                if (Button(offer, "lookVideoBtn") is { } video)
+                {
+                    Press(video);
+                    Watched(name);
+                    return;
+                }
+                LoadRes.Instance.HideUI(offer);
+            }
+            if (new[] { Hall.zhaomaomi, Hall.zhaomaomi1 }.FirstOrDefault(b => b!.SceneObject.ActiveSelf) is not { } find) return;
+            Press(find.SceneObject);
+            if (Panel(UIPanelType.ZhaoMaoMi) is not { } story) return;
+            s.Host.RunFor(1.1f, s.Step);
+            if (Button(story, "cattyView/zhaohuimaomi") is { } cats && cats.GetComponent<Button>()!.Interactable)
+            {
+                Press(cats);
+                Watched("findTheCatBoxes");
+            }
+            else if (Button(story, "coinView/shoujinbi") is { } coins)
+            {
+                Press(coins);
+                if (Button(story, "zhaodaojinbi/zhaodaojinbiBtn") is { } collect) Press(collect);
+                Watched("findTheCatGold");
+            }
+        }
+
+        private void Press(SceneObject button)
+        {
+            s.Host.Tap(button);
+            // The video's answer comes in a later frame.
+            s.Host.RunFrames(3, s.Step);
+        }
+
+        private static SceneObject? Panel(string name) =>
+            LoadRes.Instance.CanvasTransform.FindChild(name) is { } t && t.SceneObject.ActiveSelf ? t.SceneObject : null;
+
+        private static SceneObject? Button(SceneObject panel, string path) =>
+            panel.Transform.Find(path)?.SceneObject is { ActiveInHierarchy: true } b ? b : null;
     }
 
     private enum Action { None, Merge, Buy, Sell }

@@ -7,13 +7,15 @@ if (args.Contains("--pacing"))
     // The pacing check: play time to the milestone levels.
     var hours = args.SkipWhile(a => a != "--hours").Skip(1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(12);
     Catloft.Engine.Log.ToStandardError = false;
-    var play = Autoplayer.Play([5, 10, 15, 20], hours);
+    var play = Autoplayer.Play([5, 10, 15, 20, 25, 30], hours, rewards: args.Contains("--rewards"));
     Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
     {
         ["minutesToLevel"] = play.MinutesToLevel.ToDictionary(kv => kv.Key.ToString(CultureInfo.InvariantCulture), kv => kv.Value),
         ["merges"] = play.Merges,
         ["purchases"] = play.Purchases,
         ["sales"] = play.Sales,
+        ["boxesOpened"] = play.Boxes,
+        ["videos"] = play.Videos,
         ["playedMinutes"] = play.PlayedMinutes,
     }, new JsonSerializerOptions { WriteIndented = true }));
     return;

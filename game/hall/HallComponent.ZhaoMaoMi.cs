@@ -13,12 +13,26 @@ public sealed partial class HallComponent
     public const int CatStorySeats = 4;
 
     private Routine? zhaoMaoMiButShow;
+    private bool timedRoutinesBegun;
 
     /// <summary>Start step 15: the gift-box routine and the first find-the-cat cycle.</summary>
     private void BeginTimedRoutines()
     {
         StartRoutine(BoxWait());
         zhaoMaoMiButShow = StartRoutine(ZhaoMaoMiButShow());
+        timedRoutinesBegun = true;
+    }
+
+    /// <summary>
+    /// A style switch hides the hall, which stops its routines, and a later switch shows the same hall again: the
+    /// boxes, the find-the-cat cycle and the countdowns of running boosts start again where their state stands.
+    /// </summary>
+    private void ResumeTimedRoutines()
+    {
+        if (!timedRoutinesBegun) return;
+        if (GlobalData.ProductionMultiple == 2 && Preferences.GetInt(GlobalData.DoubleCoinTime) >= 1) DoubleCoinDele();
+        if (GlobalData.IsAutoComposite && Preferences.GetInt(GlobalData.AutoCompositeTime) >= 1) AutoComCountDown();
+        BeginTimedRoutines();
     }
 
     /// <summary>

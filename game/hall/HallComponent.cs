@@ -184,6 +184,7 @@ public sealed partial class HallComponent : Behaviour
 
     protected override void OnEnable()
     {
+        ResumeTimedRoutines();
         if (GlobalData.Cattytrans.Count == 0) return;
         foreach (var s in GlobalData.Cattytrans) s.SceneObject.SetActive(false);
         foreach (var s in GlobalData.Cattytrans) AppearAfterRandomDelay(s, s.SceneObject);

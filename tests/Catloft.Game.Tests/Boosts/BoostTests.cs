@@ -84,6 +84,29 @@ public sealed class BoostTests
     }
 
     [Fact]
+    public void A_hall_hidden_by_a_style_switch_and_shown_again_goes_on_counting_and_dropping_boxes()
+    {
+        using var v = new VideoHall(save: HallGame.SaveWith(0, 8, (0, 2)), remote: new Dictionary<string, string> { ["ad_treasure"] = "[5, 6]" },
+            prefs: new Dictionary<string, object> { [GlobalData.DoubleCoinTime] = 60 });
+        v.Host.RunFor(2.02f);
+        Assert.Equal(58, Preferences.GetInt(GlobalData.DoubleCoinTime));
+
+        // As a style switch does (this scene has no boot screen before the hall).
+        LoadRes.Instance.HideUI(v.Game.HallObject);
+        v.Host.RunFor(10f);
+        Assert.Equal(58, Preferences.GetInt(GlobalData.DoubleCoinTime));
+        Assert.Equal(1, GlobalData.cattyCount);
+
+        LoadRes.Instance.ShowUI(UIPanelType.hall);
+        v.Host.RunFor(1.02f);
+        Assert.Equal(57, Preferences.GetInt(GlobalData.DoubleCoinTime));
+        Assert.True(v.Hall.DoubleCoinTime!.ActiveSelf);
+        Assert.Equal("00:57", v.Hall.time!.Value);
+        Assert.True(v.Host.RunUntil(() => GlobalData.cattyCount == 2, maxSeconds: 6));
+        Assert.Equal(UIPanelType.BoxObj, v.Game.Seat(1).FirstChild!.SceneObject.Name);
+    }
+
+    [Fact]
     public void Auto_merge_takes_the_first_equal_pair_in_seat_order_then_the_next_half_a_second_later()
     {
         using var v = new VideoHall(save: HallGame.SaveWith(0, 5, (0, 3), (1, 5), (2, 3), (3, 5)),
