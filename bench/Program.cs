@@ -29,5 +29,6 @@ var report = new Dictionary<string, object>
         ["p99Microseconds"] = Math.Round(loop.P99Microseconds, 2),
         ["bytesPerFrame"] = Math.Round(loop.BytesPerFrame, 1),
     },
+    ["fullHall"] = FullHallBench.Report(FullHallBench.Run(warmupFrames: 300, frames)),
 };
 Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));

@@ -53,7 +53,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Sizes and scales a root canvas that is a scene root to cover the screen (no-op otherwise).</summary>
     internal void PlaceOnScreen()
     {
-        if (Transform.Parent is not null || Transform is not RectTransform rect) return;
+        // A template's root is no screen: its copies go under other canvases and must keep their own layout.
+        if (Transform.Parent is not null || SceneObject.Scene is null || Transform is not RectTransform rect) return;
         var screen = new Vector2(Screen.Width, Screen.Height);
         var scale = GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(screen) : 1f;
         if (scale <= 0 || !float.IsFinite(scale)) scale = 1f;

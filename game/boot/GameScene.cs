@@ -9,7 +9,7 @@ public static class GameScene
     {
         _ = scene;
         // Addresses first: the boot screen starts its preload as soon as the scene starts.
-        Templates.RegisterAll(Assets.Loader);
+        TemplateFamilies.RegisterAll(Assets.Loader);
         var canvas = SceneRoots.Canvas();
         SceneRoots.UIHide();
         SceneRoots.MusicSource();

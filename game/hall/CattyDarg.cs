@@ -112,8 +112,9 @@ public sealed partial class CattyDarg : Behaviour, IBeginDragHandler, IDragHandl
         obj = SceneObject.Instantiate(SceneObject, seatTransform);
         var copyImage = obj.Transform.Find(ImagePath)!;
         if (copyImage.SceneObject.GetComponent<Animation>() is { } animation) animation.Enabled = false;
-        for (var i = copyImage.ChildCount - 1; i >= 3; i--)
-            if (copyImage.GetChild(i).SceneObject.Name == PopUpName) SceneObject.Destroy(copyImage.GetChild(i).SceneObject);
+        // Pop-ups in flight stay with the dragged cat only, or their gold would be credited twice.
+        foreach (var child in copyImage.Children)
+            if (child.SceneObject.Name == PopUpName) SceneObject.Destroy(child.SceneObject);
         obj.Transform.LocalPosition = HallComponent.SeatedPosition;
         obj.Transform.LocalScale = new Vector3(HallComponent.SeatedScale);
         obj.Transform.LocalRotation = Quaternion.Identity;

@@ -10,11 +10,11 @@ public interface ITemplateFamily
 }
 
 /// <summary>Registers every template family of the game.</summary>
-public static class Templates
+public static class TemplateFamilies
 {
     public static void RegisterAll(AssetLoader loader)
     {
-        var families = typeof(Templates).Assembly.GetTypes()
+        var families = typeof(TemplateFamilies).Assembly.GetTypes()
             .Where(t => typeof(ITemplateFamily).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
         foreach (var type in families)

@@ -41,4 +41,18 @@ public sealed class CanvasScalerTests
         Assert.Equal((1080f, 1920f), (rect.Rect.Width, rect.Rect.Height));
         Assert.Equal(720f / 1080f, rect.LocalScale.X, 5);
     }
+
+    [Fact]
+    public void A_template_with_a_canvas_is_no_screen_and_its_copies_keep_their_layout()
+    {
+        using var t = new TestHost(_ => Ui.Canvas(), Ui.Screen(540, 960));
+        var template = SceneObject.CreateTemplate("panel");
+        template.AddComponent<Canvas>().OverrideSorting = true;
+        template.RectTransform!.StretchToParent();
+
+        var copy = SceneObject.Instantiate(template, t.Scene.FindActive("Canvas")!.Transform);
+        t.Host.Step();
+        Assert.Equal((1080f, 1920f), (copy.RectTransform!.Rect.Width, copy.RectTransform.Rect.Height));
+        Assert.Equal(Vector3.One, copy.Transform.LocalScale);
+    }
 }

@@ -176,6 +176,24 @@ public sealed class DragTests
     }
 
     [Fact]
+    public void A_pop_up_in_flight_during_a_long_drag_credits_once()
+    {
+        using var game = new HallGame(save: HallGame.SaveWith(0, 4, (0, 4)));
+        Assert.True(game.Host.RunUntil(() => game.Cat(0)?.Transform.Find("cattyimage/" + CattyDarg.PopUpName) is not null, maxSeconds: 4));
+        var start = GlobalData.gold;
+
+        var from = HallGame.CatOnScreen(game.Seat(0));
+        game.Host.PointerDown(from);
+        game.Host.Step();
+        game.Host.PointerMove(from + new Vector2(40, 0));
+        game.Host.RunFor(1.2f);
+        game.Host.PointerUp(from + new Vector2(40, 0));
+        game.Host.Step();
+
+        Assert.Equal(start + GlobalData.OnlineProduce[3], GlobalData.gold);
+    }
+
+    [Fact]
     public void A_restart_restores_the_cats_one_by_one_and_keeps_the_gold()
     {
         string data;

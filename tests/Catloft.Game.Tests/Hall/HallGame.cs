@@ -57,7 +57,7 @@ internal sealed class HallGame : IDisposable
         PlatformInteraction.InstallFixedAnswers();
 
         ResetState();
-        Templates.RegisterAll(Host.Loader);
+        TemplateFamilies.RegisterAll(Host.Loader);
         StandInMissingTemplates(Host.Loader);
 
         Preferences.SetInt(GlobalData.GameId, 1);

@@ -9,7 +9,7 @@ public sealed class TemplateNameTests
     [Fact]
     public void Every_registered_template_is_named_as_its_address()
     {
-        using var t = new TestHost(_ => Templates.RegisterAll(Assets.Loader));
+        using var t = new TestHost(_ => TemplateFamilies.RegisterAll(Assets.Loader));
         var misnamed = Assets.Loader.TemplateAddresses
             .Select(address => (address, name: Assets.Loader.BuildTemplate(address)?.Name))
             .Where(p => p.name != p.address)

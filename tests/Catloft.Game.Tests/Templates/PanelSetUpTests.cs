@@ -1,0 +1,25 @@
+using VessaSDK.Internationalization;
+
+namespace Catloft.Game.Tests.Templates;
+
+public sealed class PanelSetUpTests
+{
+    [Theory]
+    [InlineData("setUp")]
+    [InlineData("setUp3D")]
+    [InlineData("setUpSweet")]
+    public void The_chooser_has_one_labelled_button_per_offered_language_named_after_it(string address)
+    {
+        using var stage = new PanelStage();
+        var list = stage.Show(address).Transform.Find("languageBg/BtnList")!;
+        var offered = I18n.Instance.CurrentHolder.DisplayLanguages.Keys.Select(l => l.Name).ToList();
+
+        Assert.Equal(offered, Enumerable.Range(0, list.ChildCount).Select(i => list.GetChild(i).SceneObject.Name));
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var button = list.GetChild(i).SceneObject;
+            Assert.NotNull(button.GetComponent<Catloft.Engine.Button>());
+            Assert.False(string.IsNullOrEmpty(button.GetComponentInChildren<Catloft.Engine.Text>(includeInactive: true)?.Value), button.Name + " has no label");
+        }
+    }
+}
