@@ -23,7 +23,11 @@ public sealed partial class HallComponent
 
     public const float DragSeconds = 1.5f;
 
+    // The hand's pivot over a button: the fingertip of the art is at (0.2, 0.85).
+    private static readonly Vector2 ButtonHandPivot = new(0.2f, 0.25f);
+
     private RectTransform? guideHand;
+    private Vector2 handPivot;
     private SceneObject? guideTip;
     private SceneObject? guideBuyTip;
     private Button? guideHighlighted;
@@ -38,8 +42,16 @@ public sealed partial class HallComponent
         guideHand = (RectTransform)overlay.GetChild(0);
         guideTip = overlay.Find("tip")?.SceneObject;
         guideBuyTip = overlay.Find("buytip")?.SceneObject;
-        // The hand's places are measured from the bottom edge, where the buttons are.
+        // The hand's places are measured from the bottom edge, where the buttons are. It has a canvas of its own
+        // above the overlay's, so it draws over the bubbles, and over the cats while it drags in the grid.
         guideHand.AnchorMin = guideHand.AnchorMax = new Vector2(0.5f, 0);
+        if (guideHand.SceneObject.GetComponent<Canvas>() is null && overlay.SceneObject.GetComponent<Canvas>() is { } dim)
+        {
+            var own = guideHand.SceneObject.AddComponent<Canvas>();
+            own.OverrideSorting = true;
+            own.SortingOrder = dim.SortingOrder + 2;
+        }
+        handPivot = guideHand.Pivot;
 
         var banner = PlatformInteraction.GetBannerHeight();
         if (!Preferences.HasKey(GlobalData.Newbieguide))
@@ -152,6 +164,7 @@ public sealed partial class HallComponent
         overlay.Transform.SetSiblingIndex(0);
 
         hand.LocalScale = Vector3.One;
+        hand.Pivot = handPivot;
         hand.SceneObject.SetActive(true);
         hand.AnchoredPosition = DragHandFrom;
         hand.MoveLocal(DragHandTo, DragSeconds).OnComplete(() =>
@@ -186,8 +199,10 @@ public sealed partial class HallComponent
     private void PointAtButton(Vector2 at, float banner)
     {
         if (guideHand is null) return;
-        // Turned over, the finger points down at the button below it.
+        // Turned over, the finger points down; the pivot puts the fingertip a little below the hand's place, just
+        // above the button's top edge.
         guideHand.LocalScale = new Vector3(1, -1, 1);
+        guideHand.Pivot = ButtonHandPivot;
         guideHand.AnchoredPosition = new Vector2(at.X, at.Y + banner);
     }
 }

@@ -124,6 +124,7 @@ public sealed class UpLevelCatComponent : Behaviour
 
     public void UpLevelCattyDele(int level, SceneObject obj, Transform tran)
     {
+        if (this.IsMissing()) return;
         notLevelCat!.SetActive(false);
         notLevelCat.Transform.LocalPosition = BoxCardStart;
         upLevelCat!.SetActive(false);

@@ -32,11 +32,11 @@ internal sealed class PanelGame : IDisposable
     public string DataPath { get; }
 
     /// <summary>The game started again on the same data folder, with the clock at <paramref name="start"/>.</summary>
-    public PanelGame Restart(DateTimeOffset? start = null, Action? prepare = null, bool video = true)
+    public PanelGame Restart(DateTimeOffset? start = null, Action? prepare = null, bool video = true, Save? save = null)
     {
         Game.Dispose();
         disposed = true;
-        var next = new PanelGame(prepare: prepare, start: start, video: video, dataPath: DataPath) { ownsFolder = ownsFolder };
+        var next = new PanelGame(prepare: prepare, save: save, start: start, video: video, dataPath: DataPath) { ownsFolder = ownsFolder };
         ownsFolder = false;
         return next;
     }

@@ -74,7 +74,7 @@ public sealed class PanelTemplatesTests
         var canvas = panel.GetComponent<Canvas>();
         Assert.NotNull(canvas);
         Assert.True(canvas.OverrideSorting);
-        // Panels that stack add the running offset to their base order of 100 when shown.
+        // Panels that stack add the running offset to their resting order when shown.
         Assert.InRange(canvas.SortingOrder, 100, 100 + GlobalData.OrderLayer);
 
         if (close is null) return;

@@ -163,6 +163,12 @@ public sealed class TutorialTests
         Assert.True(Overlay(game).SceneObject.ActiveSelf);
         AssertLifted(game, "createBtn");
         Assert.Equal(new Vector2(132, Banner + 327), Hand(game).AnchoredPosition);
+        // The resumed step looks like the first one: its bubble, lifted above the banner with the buttons.
+        var bubble = Overlay(game).Find("buytip")!;
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.False(Overlay(game).Find("tip")!.SceneObject.ActiveSelf);
+        var placed = (RectTransform)LoadRes.Instance.ui[UIPanelType.hall].Transform.Find("Newbieguide/buytip")!;
+        Assert.Equal(placed.AnchoredPosition.Y + Banner, ((RectTransform)bubble).AnchoredPosition.Y, 1);
 
         game.Tap(Overlay(game).SceneObject, "createBtn");
         AssertLifted(game, "cattyMapBtn");
