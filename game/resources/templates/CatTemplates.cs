@@ -11,11 +11,10 @@ namespace Catloft.Game;
 public sealed class CatTemplates : ITemplateFamily
 {
     /// <summary>
-    /// The picture holder's height in the cat: a model at its row stands with its feet at
-    /// <see cref="LevelModelTemplates.ReferenceFeet"/> in the holder, so with the cat at (0, 120) in its seat and
-    /// scaled 0.85 the feet land on the seat's cushion, about 15 units above the seat's centre.
+    /// The picture holder's height in the cat: with the cat at (0, 120) in its seat, scaled 0.85, and the model
+    /// at the level art's row (about −270), the model's feet land on the seat's cushion.
     /// </summary>
-    public const float ImageY = -8;
+    public const float ImageY = 135;
 
     /// <summary>How long a pop-up rises before it credits its gold.</summary>
     public const float PopUpSeconds = 0.9f;
@@ -56,7 +55,7 @@ public sealed class CatTemplates : ITemplateFamily
             .Child("Text", t => t.At(22, 0).Size(160, 64).Label("+0", TypeScale.Small, Palette.DarkBrown))
             .Child("btn", b => b.Stretch().Fill(new Color(1, 1, 1, 0), raycast: false).Button())
             .With<Animation>(a => a.Clip = new AnimationClip("rise")
-                .MoveY("", (0f, 60f), (PopUpSeconds, 200f))
+                .MoveY("", (0f, 164f), (PopUpSeconds, 300f))
                 .Fade("", (0f, 1f), (PopUpSeconds * 0.7f, 1f), (PopUpSeconds, 0.2f))
                 .Event(PopUpSeconds, nameof(AnimationAction.ChargeGold)))
             .With<AnimationAction>(action => action.cd = catClock)
