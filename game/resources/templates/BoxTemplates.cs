@@ -22,9 +22,7 @@ public sealed class BoxTemplates : ITemplateFamily
 
     public static SceneObject Build()
     {
-        // A canvas added to an object without a parent takes it for the screen's root canvas and pins its rectangle
-        // to the screen; built under a holder, the box keeps its own.
-        var box = Node.Template(Address + " holder").Add(Address).Size(BoxSize, BoxSize).Canvas(SortingOrder);
+        var box = Node.Template(Address).Size(BoxSize, BoxSize).Canvas(SortingOrder);
         box.Child("giftBox", g => Picture(g, "box.png").Button());
         box.Child("giftBox1", g => Picture(g, "box_open.png", raycast: false).Inactive());
         // The lid-off flash behind an opening: a soft light over the box's top.

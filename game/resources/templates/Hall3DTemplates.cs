@@ -187,9 +187,11 @@ public static class ReducedHall
             h.With<Animation>(a => a.Clip = new AnimationClip("tap", WrapMode.Loop)
                 .Scale("", (0f, Vector3.One), (0.35f, new Vector3(0.9f, 0.9f, 1f)), (0.7f, Vector3.One)));
         });
-        // Under the lowest row, over the buy button: the drag demonstration's words.
-        overlay.Child("tip", t => Bubble(t.Anchor(0.5f, 0).At(0, 440).Size(780, 140), R.Strings.Guide_text_merge, TypeScale.Small).Inactive());
-        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 470).Size(600, 120), R.Strings.Guide_text_buy, TypeScale.Body));
+        // Both bubbles keep their places when the banner lifts the buttons, so they clear the lifted buy button:
+        // the merge words over the second row, above the sweep along the first; the buy words over the first row,
+        // whose cushions are empty while a new player buys.
+        overlay.Child("tip", t => Bubble(t.Anchor(0.5f, 0).At(0, 930).Size(780, 140), R.Strings.Guide_text_merge, TypeScale.Small).Inactive());
+        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 585).Size(560, 110), R.Strings.Guide_text_buy, TypeScale.Body));
     }
 
     private static Node RoundButton(Node button, float size, string icon)

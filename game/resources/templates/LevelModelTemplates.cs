@@ -11,8 +11,9 @@ namespace Catloft.Game;
 /// Each model is built against its own row of the hall's position table (<see cref="GlobalData.cattyS1"/> for the
 /// reference models, <see cref="GlobalData.cattySweetS2"/> for the Sweet ones): placed at that row, its feet land on
 /// one fixed point of its parent (<see cref="ReferenceFeet"/>, <see cref="SweetFeet"/>), so every cat stands on its
-/// seat whatever the row says. The point is half a cat below the parent's origin, which makes the parent's origin the
-/// middle of the cat: pop-ups over the head and scale bounces around the middle then need no offsets of their own.
+/// seat whatever its row says. For the reference models that point is where the table's common row puts a model, so
+/// a reference model's feet are at its origin (give or take the few rows that differ), as the cards of the panels
+/// expect.
 /// </remarks>
 public sealed class LevelModelTemplates : ITemplateFamily
 {
@@ -25,9 +26,12 @@ public sealed class LevelModelTemplates : ITemplateFamily
     public const float SweetScale = 110f;
 
     /// <summary>Where a reference model at its <see cref="GlobalData.cattyS1"/> row puts the feet, in its parent's units.</summary>
-    public static readonly Vector2 ReferenceFeet = new(0, -115);
+    public static readonly Vector2 ReferenceFeet = new(0, -270);
 
-    /// <summary>Where a Sweet model at its <see cref="GlobalData.cattySweetS2"/> row puts the feet, in its parent's units.</summary>
+    /// <summary>
+    /// Where a Sweet model at its <see cref="GlobalData.cattySweetS2"/> row puts the feet, in its parent's units: half a
+    /// cat below the Sweet cat's picture holder, whose origin is thus the cat's middle.
+    /// </summary>
     public static readonly Vector2 SweetFeet = new(0, -105);
 
     /// <summary>The Sweet hall seats a level-2 cat this much lower than the others; its model stands as much taller.</summary>

@@ -132,6 +132,28 @@ public sealed class Hall3DTemplatesTests
         }
     }
 
+    // The halls lift the buttons by the banner but leave the bubbles where they are.
+    [Theory]
+    [InlineData(Hall3DTemplates.Address, 0)]
+    [InlineData(Hall3DTemplates.Address, 150)]
+    [InlineData(HallSweetTemplates.Address, 150)]
+    public void The_tutorial_bubbles_leave_the_buttons_clear(string address, float banner)
+    {
+        using var t = new FamilyTemplateHost();
+        var hall = t.Show(address);
+        var overlay = hall.Transform.Find("Newbieguide")!;
+        foreach (var lifted in new[] { "cattyMapBtn", "createBtn", "recycle" })
+        {
+            var button = hall.Transform.Find(lifted)!;
+            ((RectTransform)button).AnchoredPosition += new Vector2(0, banner);
+            foreach (var bubble in new[] { "tip", "buytip" })
+            {
+                var overlap = Union(button).Intersect(FamilyTemplateHost.WorldRect(overlay.Find(bubble)!));
+                Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{bubble} covers {lifted}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(Hall3DTemplates.Address, -214.7f, 484.3f, 121.4f)]
     [InlineData(HallSweetTemplates.Address, -237.8f, 836.8f, 114.9f)]

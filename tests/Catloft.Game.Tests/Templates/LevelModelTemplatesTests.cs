@@ -66,6 +66,31 @@ public sealed class LevelModelTemplatesTests
         Assert.Equal(expected.Y, feet.Y, 0.01f);
     }
 
+    // The hall's seat-up steps: the cat at (0, 120) scaled 0.85 in its seat, the model in its picture at scale 90.
+    [Fact]
+    public void Every_reference_model_seated_in_the_reference_cat_stands_on_the_cushion()
+    {
+        using var t = new FamilyTemplateHost();
+        var seat = new SceneObject("seat", rect: true);
+        seat.Transform.SetParent(t.Canvas, false);
+        seat.SetActive(false);
+        for (var n = 1; n <= GlobalData.LevelCount; n++)
+        {
+            var cat = SceneObject.Instantiate(t.Template(UIPanelType.catty), seat.Transform);
+            cat.Transform.LocalPosition = new Vector3(0, 120, 0);
+            cat.Transform.LocalScale = new Vector3(0.85f);
+            var model = t.Show(LevelModelTemplates.ReferenceAddress(n), cat.Transform.Find("cattyimage"));
+            model.Transform.LocalScale = new Vector3(LevelModelTemplates.ReferenceScale);
+            var row = GlobalData.cattyS1[n - 1];
+            ((RectTransform)model.Transform).AnchoredPosition = new Vector2(row.X, row.Y);
+
+            // Seat cushions are 120 high: the feet rest on the upper half, on the cushion's top.
+            var feet = seat.Transform.InverseTransformPoint(model.Transform.GetChild(0).FindChild("body")!.Position);
+            Assert.InRange(feet.Y, -5f, 40f);
+            Assert.InRange(feet.X, -15f, 15f);
+        }
+    }
+
     // Seat art at order 0, the cat's level badge canvas (hall's choice) at 7 and 8, a panel at 100 or more.
     [Theory]
     [InlineData(4, 0, true)]
