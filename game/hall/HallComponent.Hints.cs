@@ -55,29 +55,6 @@ public sealed partial class HallComponent
         LoadRes.Instance.ShowUI(UIPanelType.DoubleReawart);
     }
 
-    // The tutorial's steps; they come with the tutorial.
-    private void StartTutorial()
-    {
-        var hasKey = Preferences.HasKey(GlobalData.Newbieguide);
-        var step = Preferences.GetInt(GlobalData.Newbieguide);
-        if (hasKey && step >= 4)
-        {
-            Newbieguide?.SceneObject.SetActive(false);
-            Preferences.SetInt(GlobalData.Newbieguide, 5);
-            return;
-        }
-        NewbieguideClickNum = hasKey ? step : NewbieguideClickNum;
-        Newbieguide?.SceneObject.SetActive(false);
-    }
-
-    private void NewbieguideBuyStep() { }
-
-    private void NewbieguideMapStep() { }
-
-    public void NewbieguideOnClick() { }
-
-    public void NewbieguideViewClick() { }
-
     // The boosts' countdowns; they come with the boosts.
     public void AutoComCountDown() { }
 

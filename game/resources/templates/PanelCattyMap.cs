@@ -86,6 +86,7 @@ public sealed class PanelCattyMap : ITemplateFamily
         guide.Picture("tip", "bubble.png", -60, -250, 600, 170).Scale(1, -1, 1);
         guide.WordsAt("tipText", -60, -262, 540, 110, R.Strings.Guide_text_buy, TypeScale.Small, Palette.DarkBrown);
         guide.Picture("hand", "icon_hand.png", 330, -150, 150, 150);
+        if (style == PanelStyle.Reference) CattyMapComponent.AddTo(root);
         return root;
     }
 

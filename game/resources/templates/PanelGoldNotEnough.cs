@@ -36,6 +36,7 @@ public sealed class PanelGoldNotEnough : ITemplateFamily
             root.TextButton("acceptBtn", PanelParts.Green, 0, -290, PanelParts.ButtonWidth, PanelParts.ButtonHeight,
                 R.Strings.Main_button_ad, "icon_video.png");
         PanelChrome.Close(root, frame, "close");
+        if (style == PanelStyle.Reference) GoldNotEnoughComponent.AddTo(root);
         return root;
     }
 }

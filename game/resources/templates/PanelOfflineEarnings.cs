@@ -46,6 +46,7 @@ public sealed class PanelOfflineEarnings : ITemplateFamily
                 R.Strings.Main_button_accept);
         }
         PanelChrome.Close(root, frame, "close");
+        if (style == PanelStyle.Reference) OfflineEarningsComponent.AddTo(root);
         return root;
     }
 }

@@ -34,6 +34,7 @@ public sealed class PanelRate : ITemplateFamily
         root.TextButton("rateBtn", PanelParts.Orange, 0, -230, 600, PanelParts.ButtonHeight, R.Strings.Main_button_evaluate,
             "icon_rate.png");
         PanelChrome.Close(root, frame, "closeBtn");
+        if (style == PanelStyle.Reference) RateSweetAndGgComponent.AddTo(root);
         return root;
     }
 }

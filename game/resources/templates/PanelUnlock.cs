@@ -57,6 +57,7 @@ public sealed class PanelUnlock : ITemplateFamily
         }
         root.TextButton("acceptBtn", PanelParts.Orange, 0, -top + 120, 480, PanelParts.ButtonHeight, R.Strings.Main_button_confirm);
         PanelChrome.Close(root, frame, "close");
+        if (style == PanelStyle.Reference) UnlockComponent.AddTo(root);
         return root;
     }
 }

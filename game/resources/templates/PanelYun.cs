@@ -22,6 +22,7 @@ public sealed class PanelYun : ITemplateFamily
         var root = PanelChrome.Root(UIPanelType.yun, PanelLook.Reference, backdrop: false);
         Column(root.Add("you").Stretch(), "you", 2000, 0);
         Column(root.Add("zuo").Stretch(), "zuo", -2000, 1);
+        YunComponent.AddTo(root);
         return root;
     }
 

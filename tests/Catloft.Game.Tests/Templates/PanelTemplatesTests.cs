@@ -74,7 +74,8 @@ public sealed class PanelTemplatesTests
         var canvas = panel.GetComponent<Canvas>();
         Assert.NotNull(canvas);
         Assert.True(canvas.OverrideSorting);
-        Assert.Equal(100, canvas.SortingOrder);
+        // Panels that stack add the running offset to their resting order when shown.
+        Assert.InRange(canvas.SortingOrder, 100, 100 + GlobalData.OrderLayer);
 
         if (close is null) return;
         var button = panel.Transform.Find(close)?.SceneObject.GetComponent<Button>();
