@@ -94,11 +94,35 @@ public class GameHost : IDisposable
         Scene.Active = Scene;
     }
 
+    /// <summary>
+    /// The loaded assemblies that reference the engine, and those the program references (directly or not) but the
+    /// runtime has not loaded yet: a library's hook must run before its first use, not after.
+    /// </summary>
     private static IReadOnlyList<Assembly> DefaultHookAssemblies()
     {
         var engine = typeof(GameHost).Assembly.GetName().Name;
-        return [.. AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => !a.IsDynamic && (a == typeof(GameHost).Assembly || a.GetReferencedAssemblies().Any(r => r.Name == engine)))];
+        var found = new Dictionary<string, Assembly>(StringComparer.Ordinal);
+        var pending = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic));
+        if (Assembly.GetEntryAssembly() is { } entry) pending.Enqueue(entry);
+        while (pending.TryDequeue(out var assembly))
+        {
+            var name = assembly.GetName().Name ?? "";
+            if (found.ContainsKey(name)) continue;
+            var references = assembly.GetReferencedAssemblies();
+            if (assembly != typeof(GameHost).Assembly && references.All(r => r.Name != engine))
+            {
+                found[name] = null!;
+                continue;
+            }
+            found[name] = assembly;
+            foreach (var r in references)
+            {
+                if (found.ContainsKey(r.Name ?? "")) continue;
+                try { pending.Enqueue(Assembly.Load(r)); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
+        }
+        return [.. found.Values.Where(a => a is not null)];
     }
 
     internal static void RunStartupHooks(IEnumerable<Assembly> assemblies)

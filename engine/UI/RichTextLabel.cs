@@ -7,46 +7,21 @@ namespace Catloft.Engine;
 /// Two kinds: <see cref="RichTextUI"/> in the user interface (sorts with its canvas) and <see cref="RichText"/>
 /// placed in the scene (sorts by its own order, like a renderer).
 /// </summary>
-public abstract class RichTextLabel : Graphic, ITextLabel
+public abstract class RichTextLabel : TextGraphic
 {
-    private string value = "";
-
-    public string Value
-    {
-        get => value;
-        set => this.value = value ?? "";
-    }
-
-    public Font? Font { get; set; }
-
-    /// <summary>In local units; the draw command carries it in screen pixels.</summary>
-    public float FontSize { get; set; } = 36;
-
-    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
-
-    public bool Wrap { get; set; } = true;
-
-    /// <summary>Line height as a multiple of the font's (1 is normal).</summary>
-    public float LineSpacing { get; set; } = 1f;
+    protected RichTextLabel() => FontSize = 36;
 
     /// <summary>Lays the text out right to left (Arabic, Hebrew, Persian).</summary>
     public bool IsRightToLeftText { get; set; }
 
     internal override void Draw(DrawList list, in Matrix4x4 world) =>
-        TextDraw.Add(list, world, LocalRect, value, Font, FontSize, Alignment, Wrap, LineSpacing,
+        TextDraw.Add(list, world, LocalRect, Value, Font, FontSize, Alignment, Wrap, LineSpacing,
             IsRightToLeftText, richText: true, DrawColor, SceneObject);
 
     protected internal override void CopyFrom(Component source, CopyContext context)
     {
         base.CopyFrom(source, context);
-        var s = (RichTextLabel)source;
-        value = s.value;
-        Font = s.Font;
-        FontSize = s.FontSize;
-        Alignment = s.Alignment;
-        Wrap = s.Wrap;
-        LineSpacing = s.LineSpacing;
-        IsRightToLeftText = s.IsRightToLeftText;
+        IsRightToLeftText = ((RichTextLabel)source).IsRightToLeftText;
     }
 }
 

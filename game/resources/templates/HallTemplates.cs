@@ -12,12 +12,18 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class HallTemplates : ITemplateFamily
 {
-    /// <summary>Seat centres in hall units, in seat order: four rows of three, top row first.</summary>
+    /// <summary>
+    /// Seat centres in hall units, in seat order: four rows of three, bottom row first, so the first cats sit next to
+    /// the buy button where the tutorial's drag demonstration runs.
+    /// </summary>
     public static readonly IReadOnlyList<Vector2> SeatCentres = BuildSeatCentres();
 
-    /// <summary>The bottom bar before the banner lifts it; the bin, the boosts, the buy button and the map.</summary>
+    /// <summary>
+    /// The bottom bar before the banner lifts it: the map left of the buy button (where the tutorial's hand points
+    /// at them), the two boosts on the right; the bin stands above the bar's right end, clear of every seat.
+    /// </summary>
     public const float BottomBarY = -820;
-    public static readonly Vector2 RecycleAt = new(-410, BottomBarY);
+    public static readonly Vector2 RecycleAt = new(430, -600);
 
     /// <summary>The top bar: the gold counter and the corner group, both pushed down under a notch.</summary>
     public const float TopBarY = 850;
@@ -25,7 +31,7 @@ public sealed class HallTemplates : ITemplateFamily
     private static List<Vector2> BuildSeatCentres()
     {
         var list = new List<Vector2>();
-        foreach (var y in new float[] { 400, 160, -80, -320 })
+        foreach (var y in new float[] { -320, -80, 160, 400 })
             foreach (var x in new float[] { -330, 0, 330 })
                 list.Add(new Vector2(x, y));
         return list;
@@ -85,7 +91,7 @@ public sealed class HallTemplates : ITemplateFamily
             bin.Child("Baoza", b => b.Stretch().With<ParticleSystem>(p => Burst(p, "particle_spark.png", Palette.Orange)).Inactive());
         });
 
-        hall.Child("DoubleCoin", b => b.At(-240, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
+        hall.Child("DoubleCoin", b => b.At(330, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_speed.png", raycast: false))
             .Child("DoubleCoinTime", t => t.At(0, -86).Size(150, 52).Image("pill_dark.png", raycast: false)
                 .Child("time", l => l.Stretch().Label("00:00", TypeScale.Small, Color.White))));
@@ -95,7 +101,7 @@ public sealed class HallTemplates : ITemplateFamily
 
         hall.Child("createBtn", b =>
         {
-            b.At(0, BottomBarY).Size(360, 160).Image("badge_level.png").Button();
+            b.At(60, BottomBarY).Size(360, 160).Image("badge_level.png").Button();
             // Pivoted to the left, so the picture sits at the button's left end wherever the level art puts it.
             b.Child("cattyIcon", i => i.Size(140, 140).Pivot(1.15f, 0.45f).Image("catty1.png", raycast: false));
             b.Child("cattyimage", badge => badge.At(-108, -56).Size(112, 44).Image("badge_level.png", raycast: false)
@@ -106,7 +112,7 @@ public sealed class HallTemplates : ITemplateFamily
         });
         hall.Find("createBtn/price/text").Get<Text>().Wrap = false;
 
-        hall.Child("autoBtn", b => b.At(240, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
+        hall.Child("autoBtn", b => b.At(462, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_auto.png", raycast: false))
             .Child("CDtimer", t => t.At(0, -86).Size(150, 52).Image("pill_dark.png", raycast: false)
                 .Child("autoTime", l => l.Stretch().Label("00:00", TypeScale.Small, Color.White))));
@@ -114,7 +120,7 @@ public sealed class HallTemplates : ITemplateFamily
         component.CDtimer = hall.Find("autoBtn/CDtimer").Object;
         component.autoTime = hall.Find("autoBtn/CDtimer/autoTime").Get<Text>();
 
-        hall.Child("cattyMapBtn", b => b.At(410, BottomBarY).Size(140, 140).Image("btn_round.png").Button()
+        hall.Child("cattyMapBtn", b => b.At(-306, BottomBarY).Size(140, 140).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(100, 100).Image("icon_map.png", raycast: false)));
     }
 

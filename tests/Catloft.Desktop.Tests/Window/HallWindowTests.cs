@@ -12,8 +12,8 @@ public sealed class HallWindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     // Seats 0 and 1 of the hall, in canvas units from the screen's centre (the hall's layout).
-    private static readonly Vector2 Seat0 = new(-330, 400);
-    private static readonly Vector2 Seat1 = new(0, 400);
+    private static readonly Vector2 Seat0 = Catloft.Game.HallTemplates.SeatCentres[0];
+    private static readonly Vector2 Seat1 = Catloft.Game.HallTemplates.SeatCentres[1];
 
     private readonly string folder = Directory.CreateTempSubdirectory("catloft-hall-window-").FullName;
     private readonly Letterbox box = Letterbox.Fit(WindowWidth, WindowHeight, 1080, 1920);
