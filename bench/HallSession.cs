@@ -21,20 +21,18 @@ internal sealed class HallSession : IDisposable
         Environment.SetEnvironmentVariable("VESSA_AGENT_LIBRARY", "/nonexistent/libvessa-agent.so");
         if (saveJson is not null) File.WriteAllText(Path.Combine(DataPath, "byJson1.json"), saveJson);
 
-        // The game's own start-up, so the SDK's hook runs and rewarded videos complete.
-        var options = GameStartup.Options(new HostOptions
+        Host = new HeadlessHost(new HostOptions
         {
             DataPath = DataPath,
             Seed = seed,
             LogFileName = null,
             MaximumDeltaTime = Math.Max(step, 1f / 3f),
+            BuildScene = scene =>
+            {
+                GameScene.Build(scene);
+                StandInMissingTemplates(Assets.Loader);
+            },
         });
-        options.BuildScene = scene =>
-        {
-            GameScene.Build(scene);
-            StandInMissingTemplates(Assets.Loader);
-        };
-        Host = new HeadlessHost(options);
         Host.Start();
         Preferences.SetInt(GlobalData.Newbieguide, 5);
         if (!Host.RunUntil(() => SceneObject.Find(UIPanelType.hall) is not null, maxSeconds: 60, step: 1f / 30f))

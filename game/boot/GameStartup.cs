@@ -9,9 +9,6 @@ public static class GameStartup
     public static HostOptions Options(HostOptions options)
     {
         options.BuildScene = GameScene.Build;
-        // The host looks for start-up hooks in the assemblies loaded so far, and the SDK's, which records the main
-        // thread's context for the video completions, is not loaded before its first use.
-        options.HookAssemblies ??= [typeof(GameHost).Assembly, typeof(VessaSDK.VessaAgent).Assembly, typeof(GameStartup).Assembly];
         return options;
     }
 }

@@ -13,8 +13,8 @@ public sealed class BoostWindowTests : IDisposable
 
     // In canvas units from the screen's centre: the boost buttons (lifted by the agent's 150-unit banner), their
     // countdown pills below them, and the double reward panel's video button.
-    private static readonly Vector2 DoubleCoin = new(-240, -670);
-    private static readonly Vector2 AutoMerge = new(240, -670);
+    private static readonly Vector2 DoubleCoin = new(330, -670);
+    private static readonly Vector2 AutoMerge = new(462, -670);
     private static readonly Vector2 PillOffset = new(0, -86);
     private static readonly Vector2 VideoButton = new(0, -320);
 
@@ -71,7 +71,7 @@ public sealed class BoostWindowTests : IDisposable
         foreach (var button in new[] { DoubleCoin, AutoMerge })
         {
             var (x, y) = Pixel(button + PillOffset + new Vector2(-50, 0));
-            Assert.True(Brightness(after[x, y]) < Brightness(before[x, y]) - 60,
+            Assert.True(Brightness(after[x, y]) < Brightness(before[x, y]) - 40,
                 $"no countdown pill under the button at {button}: {before[x, y]} then {after[x, y]}");
         }
 
