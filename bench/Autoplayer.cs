@@ -99,38 +99,52 @@ internal static class Autoplayer
             }
         }
 
-        /// <summary>One video when one is due: an idle boost first, then the find-the-cat button.</summary>
+        /// <summary>
+        /// One video when one is due, from what is on offer (an idle boost, a shown find-the-cat button): the kind
+        /// watched least so far, so a player who likes videos spreads them over every reward.
+        /// </summary>
         public void TakeRewards()
         {
             if (!MayWatch) return;
-            foreach (var (button, key, name) in new[] { ("autoBtn", GlobalData.AutoCompositeTime, "autoMerge"), ("DoubleCoin", GlobalData.DoubleCoinTime, "doubleCoin") })
+            var offers = new List<(string Name, Func<bool> Take)>();
+            if (Preferences.GetInt(GlobalData.AutoCompositeTime) <= 0) offers.Add(("autoMerge", () => Boost("autoBtn")));
+            if (Preferences.GetInt(GlobalData.DoubleCoinTime) <= 0) offers.Add(("doubleCoin", () => Boost("DoubleCoin")));
+            if (new[] { Hall.zhaomaomi, Hall.zhaomaomi1 }.FirstOrDefault(b => b!.SceneObject.ActiveSelf) is { } find)
+                offers.Add(("findTheCat", () => FindTheCat(find.SceneObject)));
+            foreach (var (name, take) in offers.OrderBy(o => Videos.Where(v => v.Key.StartsWith(o.Name, StringComparison.Ordinal)).Sum(v => v.Value)))
+                if (take()) return;
+        }
+
+        private bool Boost(string button)
+        {
+            s.Tap(button);
+            if (Panel(UIPanelType.DoubleReawart) is not { } offer) return false;
+            if (Button(offer, "lookVideoBtn") is not { } video)
             {
-                if (Preferences.GetInt(key) > 0) continue;
-                s.Tap(button);
-                if (Panel(UIPanelType.DoubleReawart) is not { } offer) continue;
-                if (Button(offer, "lookVideoBtn") is { } video)
-                {
-                    Press(video);
-                    Watched(name);
-                    return;
-                }
                 LoadRes.Instance.HideUI(offer);
+                return false;
             }
-            if (new[] { Hall.zhaomaomi, Hall.zhaomaomi1 }.FirstOrDefault(b => b!.SceneObject.ActiveSelf) is not { } find) return;
-            Press(find.SceneObject);
-            if (Panel(UIPanelType.ZhaoMaoMi) is not { } story) return;
+            Press(video);
+            Watched(button == "autoBtn" ? "autoMerge" : "doubleCoin");
+            return true;
+        }
+
+        private bool FindTheCat(SceneObject button)
+        {
+            Press(button);
+            if (Panel(UIPanelType.ZhaoMaoMi) is not { } story) return false;
             s.Host.RunFor(1.1f, s.Step);
             if (Button(story, "cattyView/zhaohuimaomi") is { } cats && cats.GetComponent<Button>()!.Interactable)
             {
                 Press(cats);
                 Watched("findTheCatBoxes");
+                return true;
             }
-            else if (Button(story, "coinView/shoujinbi") is { } coins)
-            {
-                Press(coins);
-                if (Button(story, "zhaodaojinbi/zhaodaojinbiBtn") is { } collect) Press(collect);
-                Watched("findTheCatGold");
-            }
+            if (Button(story, "coinView/shoujinbi") is not { } coins) return false;
+            Press(coins);
+            if (Button(story, "zhaodaojinbi/zhaodaojinbiBtn") is { } collect) Press(collect);
+            Watched("findTheCatGold");
+            return true;
         }
 
         private void Press(SceneObject button)
