@@ -111,13 +111,15 @@ public sealed class Cat3DTemplates : ITemplateFamily
     /// </summary>
     internal static Node GoldPopup(Node popup, Color tint)
     {
+        // Short enough that, fading, it stays clear of the level label of the row above.
+        const float Rise = 50f;
         const float y = 164f;
         const float end = 0.9f;
         popup.At(-1, y).Size(210, 68).Image("badge_level.png", tint, raycast: false).Canvas(PopupOrder).Inactive();
         popup.Child("btn", b => b.At(-70, 2).Size(60, 60).Image("coin_small.png", raycast: false).Button());
         popup.Child("Text", t => t.At(28, 0).Size(150, 60).Label("+0", TypeScale.Small, Color.White));
         var clip = new AnimationClip("productionGold")
-            .MoveY("", (0f, y), (end, y + 80f))
+            .MoveY("", (0f, y), (end, y + Rise))
             .Scale("", (0f, new Vector3(0.5f, 0.5f, 1f)), (0.15f, new Vector3(1.12f, 1.12f, 1f)), (0.25f, Vector3.One), (end, Vector3.One))
             .Event(end, "ChargeGold");
         foreach (var path in new[] { "", "btn", "Text" })

@@ -63,8 +63,14 @@ public static class ReducedHall
 
     public const int Columns = 3;
 
-    /// <summary>Distance between seat rows: more than a standing cat is tall, and twice a drop's reach.</summary>
-    public const float RowSpacing = 350;
+    /// <summary>
+    /// Distance between seat rows: more than twice a drop's reach, and enough that a pop-up rising from one row has
+    /// faded before it reaches the level number of the row above.
+    /// </summary>
+    public const float RowSpacing = 370;
+
+    /// <summary>The gold counter's type size, a little under the number size so every amount fits the counter.</summary>
+    public const float GoldSize = 46;
 
     /// <summary>Centre of the lowest seat row.</summary>
     public const float LowestRowY = -350;
@@ -158,7 +164,8 @@ public static class ReducedHall
     {
         // The coin of the picture sits 105 left of the centre, where the coin flight lands.
         gold.Anchor(0, 1).At(190, -90).Size(300, 88).Image("gold_bg.png").Button();
-        gold.Child("goldtext", t => t.At(40, 0).Size(200, 70).Label("0", TypeScale.Number, Palette.Cream));
+        // Sized for the longest amount, "999.99aa", on one line.
+        gold.Child("goldtext", t => t.At(40, 0).Size(210, 70).Label("0", GoldSize, Palette.Cream).Get<Text>().Wrap = false);
     }
 
     private static void Corner(Node corner, ReducedHallArt art)
