@@ -51,9 +51,9 @@ public sealed record ReducedHallArt(
 /// </summary>
 /// <remarks>
 /// Nine seats in three rows of three under "CattyVecter" (the halls are full at nine cats, and the Sweet hall's seat
-/// table has rows for no more), filled from the lower left, so the first two cats stand side by side where the
-/// tutorial's hand sweeps. The rows are spread over the room between the corner and the buy button. The grid and the bin are centred on the hall's origin frame, as the
-/// drop test compares seat positions with the bin's. The bin sits far enough below the lowest row that no drop aimed
+/// table has a row for each), filled from the lower left, so the first two cats stand side by side where the
+/// tutorial's hand sweeps. The rows spread over the room between the corner and the buy button. The grid and the bin
+/// are centred on the hall's origin frame, as the drop test compares seat positions with the bin's. The bin sits far enough below the lowest row that no drop aimed
 /// at a seat falls in its window, even with the banner lifting it. The tutorial overlay is the hall's last child and
 /// has no canvas of its own: the halls lift buttons and the grid above its dimming by sibling order alone.
 /// </remarks>
