@@ -65,6 +65,8 @@ public sealed class Cat3DTemplatesTests
     {
         using var t = new FamilyTemplateHost();
         var cat = t.Show(address);
+        // The cat's own behaviour would hide its pop-up template as it starts; the clip is what is checked here.
+        foreach (var behaviour in cat.Components.OfType<Behaviour>()) behaviour.Enabled = false;
         var target = cat.Transform.Find(path)!.SceneObject;
         var receiver = target.AddComponent<Receiver>();
         target.SetActive(true);
