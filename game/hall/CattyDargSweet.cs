@@ -27,6 +27,9 @@ public sealed partial class CattyDargSweet : Behaviour, IBeginDragHandler, IDrag
     /// <summary>The model's scale under the picture.</summary>
     public static readonly Vector3 ModelScale = new(110, 110, 0);
 
+    /// <summary>A bought cat's model stands a little taller until the cat is restored or merges.</summary>
+    public static readonly Vector3 BoughtModelScale = new(110, 120, 0);
+
     public Vector3 pos;
     public Vector3 pos1;
     public Vector2 mousePos;
@@ -97,14 +100,14 @@ public sealed partial class CattyDargSweet : Behaviour, IBeginDragHandler, IDrag
     private Transform? Model => Picture.FindChild(ModelName(level));
 
     /// <summary>Fetches the model of the current level into the picture and labels the cat with the level.</summary>
-    internal SceneObject PutOnModel()
+    internal SceneObject PutOnModel(bool bought = false)
     {
         FindParts();
         var model = LoadRes.Instance.ShowCattyUI(ModelName(level));
         var m = model.Transform;
         m.SetParent(Picture, false);
         m.LocalPosition = GlobalData.cattySweetS2[level - 1];
-        m.LocalScale = ModelScale;
+        m.LocalScale = bought ? BoughtModelScale : ModelScale;
         m.LocalRotation = Quaternion.Identity;
         model.SetActive(true);
         if (cattyLevel is not null) cattyLevel.Value = "LV" + Hall3DComponent.Number(level);

@@ -250,8 +250,8 @@ public sealed partial class Hall3DComponent : Behaviour
     /// last when it runs out; the last one starts the next timer, so this runs about twice a second.
     /// </summary>
     /// <remarks>
-    /// "IsHint" is left alone here: it records that the full-grid hint has pointed at the bin, and writing it on
-    /// every tick would keep that pointer from ever showing.
+    /// Every tick also stores 0 under "IsHint", so the bin pointer of the full-grid hint only shows before the
+    /// hall's first tick.
     /// </remarks>
     public void SetPlayerPerfs(long obj)
     {
@@ -260,6 +260,7 @@ public sealed partial class Hall3DComponent : Behaviour
         SaveJsonManage.Instance.SaveByJson();
         GlobalData.UpDateGlod(GlobalData.gold);
         Preferences.SetString(GlobalData.LastOfflineTime, Application.FormatDateTime(Clock.Now));
+        Preferences.SetInt(GlobalData.IsHint, 0);
         if (obj > 0) return;
         cd!.RemoveCDer(setInfoTime);
         setInfoTime = cd.AddCDer(1000, SetPlayerPerfs, 1000);

@@ -54,7 +54,7 @@ public sealed partial class HallSweetComponent
         var free = GlobalData.CattySweettrans.FindIndex(Hall3DComponent.IsFree);
         if (free >= 0) seat = free;
         var cat = TakeCattyObject();
-        var darg = SetUpCatty(cat, level, seat);
+        var darg = SetUpCatty(cat, level, seat, bought: true);
         darg.HideStars();
         if (reenable && !darg.Enabled)
         {

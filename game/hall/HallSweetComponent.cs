@@ -176,7 +176,7 @@ public sealed partial class HallSweetComponent : Behaviour
     }
 
     /// <summary>Places a Sweet cat of a level in a seat: its model, its label and its place in the seat.</summary>
-    internal static CattyDargSweet SetUpCatty(SceneObject cat, int level, int seatIndex)
+    internal static CattyDargSweet SetUpCatty(SceneObject cat, int level, int seatIndex, bool bought = false)
     {
         var t = cat.Transform;
         t.SetParent(GlobalData.CattySweettrans[seatIndex], false);
@@ -184,7 +184,7 @@ public sealed partial class HallSweetComponent : Behaviour
         t.LocalRotation = Quaternion.Identity;
         var darg = cat.GetComponent<CattyDargSweet>() ?? throw new InvalidOperationException($"{cat.Name} has no CattyDargSweet");
         darg.level = level;
-        darg.PutOnModel();
+        darg.PutOnModel(bought);
         cat.GetComponent<Image>()?.SetNativeSize();
         t.LocalPosition = CattyDargSweet.RestingPlace(level, seatIndex);
         return darg;

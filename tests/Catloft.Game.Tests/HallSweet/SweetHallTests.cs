@@ -53,7 +53,7 @@ public sealed class SweetHallTests
     }
 
     [Fact]
-    public void A_bought_cat_has_the_same_model_and_place_as_the_same_cat_restored()
+    public void A_bought_cat_stands_where_a_restored_one_does_and_a_little_taller()
     {
         using var game = Sweet((1, 2));
         game.Settle();
@@ -65,7 +65,8 @@ public sealed class SweetHallTests
         var restored = Model(game.Cat(1)!, 2);
         Assert.Equal(LevelTwo, game.Cat(0)!.Transform.LocalPosition);
         Assert.Equal(restored.LocalPosition, bought.LocalPosition);
-        Assert.Equal(restored.LocalScale, bought.LocalScale);
+        Assert.Equal(CattyDargSweet.ModelScale, restored.LocalScale);
+        Assert.Equal(CattyDargSweet.BoughtModelScale, bought.LocalScale);
         Assert.False(game.Cat(0)!.Transform.Find("xingxing")!.SceneObject.ActiveSelf);
     }
 
