@@ -7,7 +7,7 @@ namespace Catloft.Game;
 public sealed partial class CattyDarg3D
 {
     /// <summary>Where a pop-up starts over the cat's picture.</summary>
-    public static readonly Vector3 PopUpStart = new(-1, 164, 0);
+    public static readonly Vector3 PopUpStart = new(-1, 130, 0);
 
     private void ArmProduction() =>
         timerID = CD!.AddCDer(Hall3DComponent.ProductionInterval, CattyUpDataGold, Hall3DComponent.ProductionInterval);

@@ -112,8 +112,8 @@ public sealed class Cat3DTemplates : ITemplateFamily
     internal static Node GoldPopup(Node popup, Color tint)
     {
         // Short enough that, fading, it stays clear of the level label of the row above.
-        const float Rise = 50f;
-        const float y = 164f;
+        const float Rise = 40f;
+        const float y = 130f;
         const float end = 0.9f;
         popup.At(-1, y).Size(210, 68).Image("badge_level.png", tint, raycast: false).Canvas(PopupOrder).Inactive();
         popup.Child("btn", b => b.At(-70, 2).Size(60, 60).Image("coin_small.png", raycast: false).Button());

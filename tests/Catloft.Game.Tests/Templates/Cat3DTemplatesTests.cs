@@ -82,7 +82,7 @@ public sealed class Cat3DTemplatesTests
         Assert.Equal(method, call.Method);
         Assert.InRange(call.Time - start, length - 0.05f, length + 0.05f);
         if (path.EndsWith("productionGold", StringComparison.Ordinal))
-            Assert.True(target.Transform.LocalPosition.Y > startY + 40, "the pop-up rises before it credits");
+            Assert.True(target.Transform.LocalPosition.Y > startY + 30, "the pop-up rises before it credits");
     }
 
     [Fact]
