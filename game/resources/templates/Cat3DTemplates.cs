@@ -6,7 +6,7 @@ namespace Catloft.Game;
 /// <summary>
 /// The 3D style's seated cat "catty3D": a flat level sprite on "cattyimage" standing on its seat's pedestal, the bare
 /// level number printed on the pedestal's front over a soft highlight (the root image), the merge stars and the gold
-/// pop-up. The root is where the cat's drag behaviour and countdown component go.
+/// pop-up. The root carries the cat's drag behaviour and countdown component; the pop-up credits on the cat's clock.
 /// </summary>
 public sealed class Cat3DTemplates : ITemplateFamily
 {
@@ -32,20 +32,23 @@ public sealed class Cat3DTemplates : ITemplateFamily
 
     public static SceneObject Build()
     {
-        var cat = Node.Template(Address).Size(128, 64).Image("badge_level.png", Color.White.WithAlpha(0.9f));
+        var cat = Node.Template(Address).Size(128, 64).Image("badge_level.png", Color.White.WithAlpha(0.9f))
+            .With<CDComponent>().With<CattyDarg3D>();
+        var clock = cat.Get<CDComponent>();
         cat.Child("cattyimage", image =>
         {
             image.At(0, PictureY).Size(PictureSize, PictureSize).Image("catty3D1.png").With<Animation>(a =>
             {
                 a.AddClip(PopClip3D());
                 a.Clip = Idle();
-            });
+            }).With<PlayAnimation>();
             image.Get<Image>().PreserveAspect = true;
             // These three come first: the drag copy clears pop-ups from child index 3 on.
             image.Child("cattyLevel", l => l.At(0, -PictureY).Size(130, 70)
                 .Label("1", TypeScale.Number, Html(GlobalData.cattyLevel3DColor[0])));
             image.Child("xingxing", s => Stars(s, radius: 125));
-            image.Child("productionGold", p => GoldPopup(p, Html(GlobalData.levelImage3D[0])));
+            image.Child("productionGold", p => GoldPopup(p, Html(GlobalData.levelImage3D[0]))
+                .With<AnimationAction3D>(action => action.cd = clock));
         });
         return cat.Object;
     }
@@ -106,19 +109,21 @@ public sealed class Cat3DTemplates : ITemplateFamily
     /// it and fading; "ChargeGold" fires as the rise ends. None of it catches the pointer, so a pop-up over a
     /// neighbour never steals its drag. Hidden as built; the cat shows copies of it.
     /// </summary>
-    internal static void GoldPopup(Node popup, Color tint)
+    internal static Node GoldPopup(Node popup, Color tint)
     {
-        const float y = 164f;
+        // Short enough that, fading, it stays clear of the level label of the row above.
+        const float Rise = 40f;
+        const float y = 130f;
         const float end = 0.9f;
         popup.At(-1, y).Size(210, 68).Image("badge_level.png", tint, raycast: false).Canvas(PopupOrder).Inactive();
         popup.Child("btn", b => b.At(-70, 2).Size(60, 60).Image("coin_small.png", raycast: false).Button());
         popup.Child("Text", t => t.At(28, 0).Size(150, 60).Label("+0", TypeScale.Small, Color.White));
         var clip = new AnimationClip("productionGold")
-            .MoveY("", (0f, y), (end, y + 80f))
+            .MoveY("", (0f, y), (end, y + Rise))
             .Scale("", (0f, new Vector3(0.5f, 0.5f, 1f)), (0.15f, new Vector3(1.12f, 1.12f, 1f)), (0.25f, Vector3.One), (end, Vector3.One))
             .Event(end, "ChargeGold");
         foreach (var path in new[] { "", "btn", "Text" })
             clip.Fade(path, (0f, 1f), (0.6f, 1f), (end, 0f));
-        popup.With<Animation>(a => a.Clip = clip);
+        return popup.With<Animation>(a => a.Clip = clip);
     }
 }

@@ -6,8 +6,8 @@ namespace Catloft.Game;
 /// <summary>
 /// The Sweet style's seated cat "cattySweet". Its picture is a level model that the hall puts under "cattyimage";
 /// "cattyimage" itself is a soft halo that also gives the model (sprite renderers catch no pointer) its drag area.
-/// The level label "obj" hangs on the cushion's front, the merge stars "xingxing" sit on the root. The root is where
-/// the cat's drag behaviour and countdown component go.
+/// The level label "obj" hangs on the cushion's front, the merge stars "xingxing" sit on the root. The root carries
+/// the cat's drag behaviour and countdown component; the pop-up credits on the cat's clock.
 /// </summary>
 public sealed class CatSweetTemplates : ITemplateFamily
 {
@@ -32,14 +32,17 @@ public sealed class CatSweetTemplates : ITemplateFamily
 
     public static SceneObject Build()
     {
-        var cat = Node.Template(Address).Size(128, 128).Image("glow.png", Color.White.WithAlpha(0));
+        var cat = Node.Template(Address).Size(128, 128).Image("glow.png", Color.White.WithAlpha(0))
+            .With<CDComponent>().With<CattyDargSweet>();
+        var clock = cat.Get<CDComponent>();
         cat.Child("cattyimage", image =>
         {
             image.At(0, PictureY).Size(230, 250).Image("glow.png", Color.White.WithAlpha(0.5f))
                 .With<Animation>(a => a.Clip = Pop());
             // Two pieces before the model, so the model is child 2 and pop-ups start at index 3, where the drag
             // copy clears them from.
-            image.Child("productionGold", p => Cat3DTemplates.GoldPopup(p, SweetPink));
+            image.Child("productionGold", p => Cat3DTemplates.GoldPopup(p, SweetPink)
+                .With<AnimationActionSweet>(action => action.cd = clock));
             image.Child("hearts", Hearts);
         });
         var proV3 = GlobalData.cattySweetProV3[0];

@@ -22,7 +22,15 @@ public sealed class Hall3DTemplates : ITemplateFamily
         ColumnSpacing: 336,
         GridHeight: 1412);
 
-    public void Register(AssetLoader loader) => loader.RegisterTemplate(Address, () => ReducedHall.Build(Art));
+    public void Register(AssetLoader loader) => loader.RegisterTemplate(Address, Build);
+
+    public static SceneObject Build()
+    {
+        var hall = ReducedHall.Build(Art);
+        hall.AddComponent<CDComponent>();
+        hall.AddComponent<Hall3DComponent>();
+        return hall;
+    }
 }
 
 /// <summary>What tells the 3D and Sweet halls apart: their art and the grid the tutorial's fixed hand positions fit.</summary>
@@ -38,24 +46,31 @@ public sealed record ReducedHallArt(
     IReadOnlyList<Vector3>? SeatNudges = null);
 
 /// <summary>
-/// The layout the 3D and Sweet halls share (the reduced halls: no boxes, boosts or find-the-cat). The root is where
-/// the hall's behaviour and countdown component go.
+/// The layout the 3D and Sweet halls share (the reduced halls: no boxes, boosts or find-the-cat). The root is where the
+/// hall's behaviour and countdown component go; each style's family adds its own.
 /// </summary>
 /// <remarks>
-/// Twelve seats in four rows of three under "CattyVecter", filled from the lower left, so the first two cats stand
-/// side by side where the tutorial's hand sweeps. The grid and the bin are centred on the hall's origin frame, as the
-/// drop test compares seat positions with the bin's. The bin sits far enough below the lowest row that no drop aimed
+/// Nine seats in three rows of three under "CattyVecter" (the halls are full at nine cats, and the Sweet hall's seat
+/// table has a row for each), filled from the lower left, so the first two cats stand side by side where the
+/// tutorial's hand sweeps. The rows spread over the room between the corner and the buy button. The grid and the bin
+/// are centred on the hall's origin frame, as the drop test compares seat positions with the bin's. The bin sits far enough below the lowest row that no drop aimed
 /// at a seat falls in its window, even with the banner lifting it. The tutorial overlay is the hall's last child and
 /// has no canvas of its own: the halls lift buttons and the grid above its dimming by sibling order alone.
 /// </remarks>
 public static class ReducedHall
 {
-    public const int SeatCount = 12;
+    public const int SeatCount = Hall3DComponent.Capacity;
 
     public const int Columns = 3;
 
-    /// <summary>Distance between seat rows.</summary>
-    public const float RowSpacing = 300;
+    /// <summary>
+    /// Distance between seat rows: more than twice a drop's reach, and enough that a pop-up rising from one row has
+    /// faded before it reaches the level number of the row above.
+    /// </summary>
+    public const float RowSpacing = 370;
+
+    /// <summary>The gold counter's type size, a little under the number size so every amount fits the counter.</summary>
+    public const float GoldSize = 46;
 
     /// <summary>Centre of the lowest seat row.</summary>
     public const float LowestRowY = -350;
@@ -149,7 +164,8 @@ public static class ReducedHall
     {
         // The coin of the picture sits 105 left of the centre, where the coin flight lands.
         gold.Anchor(0, 1).At(190, -90).Size(300, 88).Image("gold_bg.png").Button();
-        gold.Child("goldtext", t => t.At(40, 0).Size(200, 70).Label("0", TypeScale.Number, Palette.Cream));
+        // Sized for the longest amount, "999.99aa", on one line.
+        gold.Child("goldtext", t => t.At(40, 0).Size(210, 70).Label("0", GoldSize, Palette.Cream).Get<Text>().Wrap = false);
     }
 
     private static void Corner(Node corner, ReducedHallArt art)

@@ -20,5 +20,13 @@ public sealed class HallSweetTemplates : ITemplateFamily
         // A Sweet cat stands at its seat's cattySweetS1 row, so each cushion moves under its cat.
         SeatNudges: GlobalData.cattySweetS1);
 
-    public void Register(AssetLoader loader) => loader.RegisterTemplate(Address, () => ReducedHall.Build(Art));
+    public void Register(AssetLoader loader) => loader.RegisterTemplate(Address, Build);
+
+    public static SceneObject Build()
+    {
+        var hall = ReducedHall.Build(Art);
+        hall.AddComponent<CDComponent>();
+        hall.AddComponent<HallSweetComponent>();
+        return hall;
+    }
 }

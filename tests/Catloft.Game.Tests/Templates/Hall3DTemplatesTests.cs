@@ -57,12 +57,16 @@ public sealed class Hall3DTemplatesTests
 
     [Theory]
     [MemberData(nameof(Halls))]
-    public void Twelve_empty_seats_lie_apart_and_on_the_screen(string address)
+    public void Nine_empty_seats_in_three_rows_lie_apart_and_on_the_screen(string address)
     {
         using var t = new FamilyTemplateHost();
         var hall = t.Show(address);
         var seats = hall.Transform.Find("CattyVecter")!.Children;
-        Assert.Equal(ReducedHall.SeatCount, seats.Count);
+        // Full at nine, and the Sweet seat table has a row for every seat.
+        Assert.Equal(9, seats.Count);
+        Assert.True(seats.Count <= GlobalData.cattySweetS1.Count);
+        Assert.Equal(3, seats.Select(s => s.LocalPosition.Y).Distinct().Count());
+        Assert.Equal(3, seats.Select(s => s.LocalPosition.X).Distinct().Count());
         Assert.All(seats, s => Assert.Equal(0, s.ChildCount));
         Assert.Equal(Enumerable.Range(0, seats.Count).Select(i => "cattyV" + i), seats.Select(s => s.SceneObject.Name));
         for (var i = 0; i < seats.Count; i++)
