@@ -91,9 +91,9 @@ public sealed class HallTemplates : ITemplateFamily
             bin.Child("Baoza", b => b.Stretch().With<ParticleSystem>(p => Burst(p, "particle_spark.png", Palette.Orange)).Inactive());
         });
 
-        hall.Child("DoubleCoin", b => b.At(330, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
+        hall.Child("DoubleCoin", b => b.At(316, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_speed.png", raycast: false))
-            .Child("DoubleCoinTime", t => t.At(0, -86).Size(150, 52).Image("pill_dark.png", raycast: false)
+            .Child("DoubleCoinTime", t => t.At(0, -86).Size(132, 52).Image("pill_dark.png", raycast: false)
                 .Child("time", l => l.Stretch().Label("00:00", TypeScale.Small, Color.White))));
         component.DoubleCoin = hall.Find("DoubleCoin").Get<Button>();
         component.DoubleCoinTime = hall.Find("DoubleCoin/DoubleCoinTime").Object;
@@ -112,9 +112,9 @@ public sealed class HallTemplates : ITemplateFamily
         });
         hall.Find("createBtn/price/text").Get<Text>().Wrap = false;
 
-        hall.Child("autoBtn", b => b.At(462, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
+        hall.Child("autoBtn", b => b.At(456, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_auto.png", raycast: false))
-            .Child("CDtimer", t => t.At(0, -86).Size(150, 52).Image("pill_dark.png", raycast: false)
+            .Child("CDtimer", t => t.At(0, -86).Size(132, 52).Image("pill_dark.png", raycast: false)
                 .Child("autoTime", l => l.Stretch().Label("00:00", TypeScale.Small, Color.White))));
         component.autoBtn = hall.Find("autoBtn").Get<Button>();
         component.CDtimer = hall.Find("autoBtn/CDtimer").Object;
