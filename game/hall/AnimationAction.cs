@@ -2,42 +2,12 @@ using Catloft.Engine;
 
 namespace Catloft.Game;
 
-/// <summary>On a gold pop-up: credits the cat's production when the pop-up's animation reaches its end.</summary>
-public sealed class AnimationAction : Behaviour
+/// <summary>On a reference gold pop-up; the refresh comes sooner under double coin, when pop-ups come twice as often.</summary>
+public sealed class AnimationAction : GoldPopUpAction
 {
-    public Button? btn;
-    public int level;
+    protected override int? LevelOfCat(SceneObject cat) => cat.GetComponent<CattyDarg>()?.level;
 
-    /// <summary>Set on the template: the cat's own countdown component, which outlives the pop-up.</summary>
-    public CDComponent? cd;
+    protected override long RefreshMilliseconds => GlobalData.ProductionMultiple == 2 ? 10 : 500;
 
-    public long timerid;
-
-    protected override void CopyFrom(Component source, CopyContext context)
-    {
-        base.CopyFrom(source, context);
-        cd = context.Map(((AnimationAction)source).cd);
-    }
-
-    protected override void Awake()
-    {
-        btn = Transform.Find("btn")?.SceneObject.GetComponent<Button>();
-        if (Transform.Parent?.Parent?.SceneObject.GetComponent<CattyDarg>() is { } cat) level = cat.level;
-    }
-
-    /// <summary>Called by the pop-up's animation event.</summary>
-    public void ChargeGold()
-    {
-        GlobalData.gold += GlobalData.OnlineProduce[level - 1];
-        var t = GlobalData.ProductionMultiple == 2 ? 10 : 500;
-        timerid = cd!.AddCDer(t, Refresh, t);
-        SceneObject.Destroy(SceneObject);
-    }
-
-    private static void Refresh(long remaining) => HallComponent.DeleUpHallInfo?.Invoke();
-
-    protected override void OnDestroy()
-    {
-        if (timerid != 0) cd?.RemoveCDer(timerid);
-    }
+    protected override void RefreshHall() => HallComponent.DeleUpHallInfo?.Invoke();
 }
