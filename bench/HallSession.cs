@@ -6,8 +6,7 @@ namespace Catloft.Bench;
 
 /// <summary>
 /// The real game on a headless host: the game's scene and boot screen, its preload and the reference hall, in a
-/// data folder of its own, with the tutorial done. Addresses that no screen has built yet get empty stand-ins
-/// (plain sprite models for the level art), so the boot's preload can finish.
+/// data folder of its own, with the tutorial done.
 /// </summary>
 internal sealed class HallSession : IDisposable
 {
@@ -27,11 +26,7 @@ internal sealed class HallSession : IDisposable
             Seed = seed,
             LogFileName = null,
             MaximumDeltaTime = Math.Max(step, 1f / 3f),
-            BuildScene = scene =>
-            {
-                GameScene.Build(scene);
-                StandInMissingTemplates(Assets.Loader);
-            },
+            BuildScene = GameScene.Build,
         });
         Host.Start();
         Preferences.SetInt(GlobalData.Newbieguide, 5);
@@ -72,24 +67,6 @@ internal sealed class HallSession : IDisposable
     public IEnumerable<SceneObject> OpenPanels() =>
         LoadRes.Instance.CanvasTransform.Children.Select(c => c.SceneObject)
             .Where(o => o.ActiveSelf && o.Name != UIPanelType.hall && o.Name != "Main" && o.Transform.GetSiblingIndex() > 0);
-
-    private static void StandInMissingTemplates(AssetLoader loader)
-    {
-        foreach (var name in UIPanelType.UIType)
-        {
-            if (loader.HasTemplate(name)) continue;
-            var art = name.StartsWith("catty", StringComparison.Ordinal) && name.EndsWith("obj", StringComparison.Ordinal);
-            loader.RegisterTemplate(name, () =>
-            {
-                var root = Node.Template(name);
-                if (!art) return root.Stretch().Object;
-                root.Size(200, 200).Child("body", b => b
-                    .Child("cat", c => c.With<SpriteRenderer>(r => r.Sprite = TemplateArt.Sprite(name + "_body.png")))
-                    .Child("yingzi", c => c.With<SpriteRenderer>(r => r.Sprite = TemplateArt.Sprite("yingzi.png"))));
-                return root.Object;
-            });
-        }
-    }
 
     public void Dispose()
     {

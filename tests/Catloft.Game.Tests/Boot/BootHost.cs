@@ -44,7 +44,6 @@ internal sealed class BootHost : IDisposable
             {
                 prepare?.Invoke();
                 GameScene.Build(scene);
-                StandInTemplates.RegisterMissing(Assets.Loader);
                 foreach (var name in broken) Assets.Loader.RegisterTemplate(name, () => null!);
             },
         });

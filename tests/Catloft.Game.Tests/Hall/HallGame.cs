@@ -58,7 +58,6 @@ internal sealed class HallGame : IDisposable
 
         ResetState();
         TemplateFamilies.RegisterAll(Host.Loader);
-        StandInMissingTemplates(Host.Loader);
 
         Preferences.SetInt(GlobalData.GameId, 1);
         if (!Preferences.HasKey(GlobalData.Newbieguide)) Preferences.SetInt(GlobalData.Newbieguide, 5);
@@ -208,31 +207,6 @@ internal sealed class HallGame : IDisposable
         HallComponent.ResetCattyVecter = null;
         CattyDarg.SellYesBtnClick = null;
         CattyDarg.SellNoBtnClick = null;
-    }
-
-    /// <summary>Empty panels, and plain models of the level art, for templates other screens have not built yet.</summary>
-    private static void StandInMissingTemplates(AssetLoader loader)
-    {
-        foreach (var name in UIPanelType.UIType)
-        {
-            if (loader.HasTemplate(name)) continue;
-            if (name.StartsWith("catty", StringComparison.Ordinal) && name.EndsWith("obj", StringComparison.Ordinal))
-            {
-                var file = name + "_body.png";
-                loader.RegisterTemplate(name, () =>
-                {
-                    var model = Node.Template(name).Size(200, 200);
-                    model.Child("body", b => b
-                        .Child("cat", c => c.With<SpriteRenderer>(r => r.Sprite = TemplateArt.Sprite(file)))
-                        .Child("yingzi", c => c.With<SpriteRenderer>(r => r.Sprite = TemplateArt.Sprite("yingzi.png"))));
-                    return model.Object;
-                });
-            }
-            else
-            {
-                loader.RegisterTemplate(name, () => Node.Template(name).Stretch().Object);
-            }
-        }
     }
 
     private void Preload()

@@ -16,4 +16,14 @@ public sealed class TemplateNameTests
             .ToList();
         Assert.Empty(misnamed);
     }
+
+    // A catalogue name without a template is never counted, so that style's boot screen would wait forever.
+    [Fact]
+    public void Every_name_of_the_three_catalogues_has_a_template()
+    {
+        using var t = new TestHost(_ => TemplateFamilies.RegisterAll(Assets.Loader));
+        var names = UIPanelType.UIType.Concat(UIPanelType3D.UIType3D).Concat(UIPanelTypeSweet.UITypeSweet).Append(UIPanelType.StylePanel);
+        var missing = names.Where(n => !Assets.Loader.HasTemplate(n)).ToList();
+        Assert.True(missing.Count == 0, "no template for " + string.Join(", ", missing));
+    }
 }
