@@ -72,15 +72,41 @@ internal sealed class CatSpec
 
     public CatSpec With(Pose pose, EyeKind? eyes = null, Acc[]? acc = null) => new()
     {
-        Body = Body, Second = Second, Pattern = Pattern, Eyes = eyes ?? Eyes, Mouth = Mouth, Ears = Ears, Tail = Tail,
-        Pose = pose, Tilt = pose == Pose.Loaf ? 0 : Tilt, BodyScale = BodyScale, HeadScale = HeadScale, Chubby = Chubby,
-        Acc = acc ?? Acc, AccColor = AccColor, Iris = Iris, Seed = Seed,
+        Body = Body,
+        Second = Second,
+        Pattern = Pattern,
+        Eyes = eyes ?? Eyes,
+        Mouth = Mouth,
+        Ears = Ears,
+        Tail = Tail,
+        Pose = pose,
+        Tilt = pose == Pose.Loaf ? 0 : Tilt,
+        BodyScale = BodyScale,
+        HeadScale = HeadScale,
+        Chubby = Chubby,
+        Acc = acc ?? Acc,
+        AccColor = AccColor,
+        Iris = Iris,
+        Seed = Seed,
     };
 
     public CatSpec Rounder() => new()
     {
-        Body = Body, Second = Second, Pattern = Pattern, Eyes = Eyes, Mouth = Mouth, Ears = Ears == EarKind.Normal ? EarKind.Round : Ears, Tail = Tail,
-        Pose = Pose, Tilt = Tilt, BodyScale = BodyScale, HeadScale = HeadScale * 1.06f, Chubby = Chubby * 1.15f,
-        Acc = Acc, AccColor = AccColor, Iris = Iris, Seed = Seed,
+        Body = Body,
+        Second = Second,
+        Pattern = Pattern,
+        Eyes = Eyes,
+        Mouth = Mouth,
+        Ears = Ears == EarKind.Normal ? EarKind.Round : Ears,
+        Tail = Tail,
+        Pose = Pose,
+        Tilt = Tilt,
+        BodyScale = BodyScale,
+        HeadScale = HeadScale * 1.06f,
+        Chubby = Chubby * 1.15f,
+        Acc = Acc,
+        AccColor = AccColor,
+        Iris = Iris,
+        Seed = Seed,
     };
 }
