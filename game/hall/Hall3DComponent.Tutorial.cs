@@ -1,10 +1,8 @@
 using System.Numerics;
-using Catloft.Engine;
 
 namespace Catloft.Game;
 
-// The tutorial: the overlay highlights the buy button, then the map button; the map runs its own step and asks the
-// hall for the drag demonstration at its end. The step lives in "Newbieguide" (see GlobalData).
+// The tutorial's drag demonstration, asked for by the map at the end of its step.
 public sealed partial class Hall3DComponent
 {
     /// <summary>Where the demonstration's hand starts in the grid and where it slides to.</summary>
@@ -12,113 +10,6 @@ public sealed partial class Hall3DComponent
     public const float DemoHandEndX = 121.4f;
     public const float DemoSeconds = 1.5f;
 
-    private void StartTutorial()
-    {
-        var overlay = Newbieguide!.Transform;
-        var hasKey = Preferences.HasKey(GlobalData.Newbieguide);
-        var step = Preferences.GetInt(GlobalData.Newbieguide);
-        if (hasKey && step > 3)
-        {
-            overlay.SceneObject.SetActive(false);
-            Preferences.SetInt(GlobalData.Newbieguide, 5);
-            return;
-        }
-        overlay.SceneObject.SetActive(true);
-        if (hasKey)
-        {
-            NewbieguideClickNum = step;
-            Preferences.SetInt(GlobalData.Newbieguide, 1);
-        }
-        else
-        {
-            Preferences.SetInt(GlobalData.Newbieguide, NewbieguideClickNum);
-            overlay.Find("tip")?.SceneObject.SetActive(false);
-            if (overlay.Find("buytip") is { } buytip)
-            {
-                buytip.SceneObject.SetActive(true);
-                MoveY(buytip, banner);
-            }
-        }
-        Highlight(createBtn!.Transform, overlay);
-        PointHand(BuyHand);
-    }
-
-    private void PointHand(Vector2 at)
-    {
-        if (hand is RectTransform rect) rect.AnchoredPosition = at + new Vector2(0, banner);
-    }
-
-    /// <summary>From the buy step to the map step, on the first purchase.</summary>
-    private void NewbieguideBuyStep()
-    {
-        Preferences.SetInt(GlobalData.Newbieguide, NewbieguideClickNum);
-        NewbieguideClickNum += 1;
-        ToMapStep();
-    }
-
-    private void ToMapStep()
-    {
-        var overlay = Newbieguide!.Transform;
-        PutBackToHall(createBtn!.Transform, Transform);
-        overlay.Find("tip")?.SceneObject.SetActive(false);
-        overlay.Find("buytip")?.SceneObject.SetActive(false);
-        Highlight(cattyMapBtn!.Transform, overlay);
-        PointHand(MapHand);
-    }
-
-    /// <summary>A tap on the overlay: the buy step may be skipped, and the map step opens the map.</summary>
-    public void NewbieguideOnClick()
-    {
-        NewbieguideClickNum += 1;
-        Preferences.SetInt(GlobalData.Newbieguide, NewbieguideClickNum);
-        if (NewbieguideClickNum == 3)
-        {
-            CattyMapBtnOnClick();
-        }
-        else if (NewbieguideClickNum == 2)
-        {
-            Preferences.SetInt(GlobalData.Newbieguide, 2);
-            ToMapStep();
-        }
-    }
-
-    public void CattyMapBtnOnClick()
-    {
-        if (Preferences.GetInt(GlobalData.Newbieguide) <= 3)
-        {
-            if (NewbieguideClickNum == 2) NewbieguideClickNum = 3;
-            Preferences.SetInt(GlobalData.Newbieguide, NewbieguideClickNum);
-            Newbieguide!.SceneObject.SetActive(false);
-            PutBackToHall(cattyMapBtn!.Transform, Transform);
-        }
-        LoadRes.Instance.ShowUI(UIPanelType3D.CattyMap3D);
-    }
-
     /// <summary>The drag demonstration after the map's step: the hand slides from the first cat to the second.</summary>
-    public void NewbieguideView3DClick()
-    {
-        var overlay = Newbieguide!.Transform;
-        if (GlobalData.Catty3Dtrans.Count(s => !IsFree(s)) != 2)
-        {
-            overlay.SceneObject.SetActive(false);
-            return;
-        }
-        overlay.Find("tip")?.SceneObject.SetActive(true);
-        overlay.Find("buytip")?.SceneObject.SetActive(false);
-        overlay.SceneObject.SetActive(true);
-        var gridIndex = grid!.GetSiblingIndex();
-        grid.SetAsLastSibling();
-        var h = hand!;
-        h.SetParent(grid);
-        h.SceneObject.SetActive(true);
-        ((RectTransform)h).AnchoredPosition = DemoHandStart;
-        h.MoveLocalX(DemoHandEndX, DemoSeconds).OnComplete(() =>
-        {
-            h.SceneObject.SetActive(false);
-            overlay.SceneObject.SetActive(false);
-            h.SetParent(overlay);
-            h.SetAsFirstSibling();
-            grid.SetSiblingIndex(gridIndex);
-        });
-    }
+    public void NewbieguideView3DClick() => RunDragDemo(DemoHandStart, DemoHandEndX, dimInGrid: false);
 }
