@@ -9,19 +9,8 @@ public sealed partial class CattyDarg3D
     /// <summary>Where a pop-up starts over the cat's picture.</summary>
     public static readonly Vector3 PopUpStart = new(-1, 130, 0);
 
-    private void ArmProduction() =>
-        timerID = CD!.AddCDer(Hall3DComponent.ProductionInterval, CattyUpDataGold, Hall3DComponent.ProductionInterval);
-
-    public void CattyUpDataGold(long obj)
-    {
-        if (obj > 0 || !SceneObject.ActiveInHierarchy) return;
-        UpDataGold();
-        CD!.RemoveCDer(timerID);
-        ArmProduction();
-    }
-
     /// <summary>Makes one gold pop-up over the cat, tinted with the level's colour.</summary>
-    public void UpDataGold()
+    public override void UpDataGold()
     {
         var popUp = MakePopUp(productionGold, Picture, level);
         if (popUp?.GetComponent<Image>() is { } background) background.Color = Hall3DComponent.Colour(GlobalData.levelImage3D, level);

@@ -8,19 +8,8 @@ public sealed partial class CattyDargSweet
     /// <summary>The seat whose pop-ups must draw above every other seat's cats.</summary>
     public const string RaisedSeatName = "cattyV6";
 
-    private void ArmProduction() =>
-        timerID = CD!.AddCDer(Hall3DComponent.ProductionInterval, CattyUpDataGold, Hall3DComponent.ProductionInterval);
-
-    public void CattyUpDataGold(long obj)
-    {
-        if (obj > 0 || !SceneObject.ActiveInHierarchy) return;
-        UpDataGold();
-        CD!.RemoveCDer(timerID);
-        ArmProduction();
-    }
-
     /// <summary>Makes one gold pop-up over the cat; the style's pop-ups keep their own colour.</summary>
-    public void UpDataGold()
+    public override void UpDataGold()
     {
         if (Transform.Parent is { } seatTransform && seatTransform.SceneObject.Name == RaisedSeatName)
         {
