@@ -7,11 +7,11 @@ using VessaSDK;
 namespace Catloft.Game;
 
 /// <summary>
-/// The reference style's offline earnings: how long the player was away (up to two hours), the gold the seated cats
-/// made meanwhile, collected once by either plain button, doubled by a watched video, or granted anyway when the
-/// panel goes away some other way.
+/// Offline earnings, as every style shows them: how long the player was away (up to two hours), the gold the seated
+/// cats made meanwhile, collected once by either plain button, or granted anyway when the panel goes away some other
+/// way. The styles differ in their hall's delegates, the reference style's video and how the panels stack.
 /// </summary>
-public sealed class OfflineEarningsComponent : Behaviour
+public abstract class OfflineEarningsPanel : Behaviour
 {
     public const float MaxOfflineSeconds = 7200;
 
@@ -41,22 +41,40 @@ public sealed class OfflineEarningsComponent : Behaviour
     /// <summary>True while the earnings are not yet collected.</summary>
     public bool Uncollected => b;
 
+    /// <summary>The style offers a video that doubles the amount.</summary>
+    protected virtual bool HasVideo => false;
+
+    /// <summary>The panel stacks over others each time it is shown.</summary>
+    protected virtual bool Stacks => true;
+
+    /// <summary>The hall's coin flight.</summary>
+    protected abstract void FlyCoins();
+
+    /// <summary>The hall's label refresh.</summary>
+    protected abstract void RefreshHall();
+
+    /// <summary>The Sweet panel's close refreshes the hall before the coins fly.</summary>
+    protected virtual bool CloseRefreshesFirst => false;
+
     protected override void Start()
     {
         var root = Transform;
         LoadRes.Instance.ShowUIRect(root);
         close = root.Part<Button>("close");
         acceptBtn = root.Part<Button>("acceptBtn");
-        lookVideoBtn = root.Part<Button>("lookVideoBtn");
-        nolookVideoBtn = root.Part<Button>("nolookVideoBtn");
+        if (HasVideo)
+        {
+            lookVideoBtn = root.Part<Button>("lookVideoBtn");
+            nolookVideoBtn = root.Part<Button>("nolookVideoBtn");
+        }
         OfflineSlider = root.Part<Slider>("OfflineSlider");
         offlineTime = root.Part<Text>("OfflineSlider/offlineTime");
         offlineEarningsGold = root.Part<Text>("offlineEarningsGold");
         cd = GetComponent<CDComponent>();
         const string click = "cattySoundEffect1";
-        Tools.AddListener(close, Collect, click, true);
-        Tools.AddListener(acceptBtn, Collect, click, true);
-        Tools.AddListener(lookVideoBtn, LookVideo, click, true);
+        Tools.AddListener(close, () => Collect(CloseRefreshesFirst), click, true);
+        Tools.AddListener(acceptBtn, () => Collect(false), click, true);
+        if (lookVideoBtn is not null) Tools.AddListener(lookVideoBtn, LookVideo, click, true);
 
         var away = GlobalData.SecondsNum;
         offlineTime.Value = TimeLabel(away);
@@ -75,9 +93,10 @@ public sealed class OfflineEarningsComponent : Behaviour
         num = GlobalData.offlineCatty.Count > 0 ? Earnings(GlobalData.offlineCatty, presentTime) : NoCatAmount;
         offlineEarningsGold.Value = GlobalData.ConvertToKMGT(num, 2);
 
+        if (!HasVideo) return;
         var video = VessaAgent.HasIncentiveVideo();
-        lookVideoBtn.SceneObject.SetActive(video);
-        nolookVideoBtn.SceneObject.SetActive(!video);
+        lookVideoBtn!.SceneObject.SetActive(video);
+        nolookVideoBtn!.SceneObject.SetActive(!video);
         flags = GameEvents.Flags(video);
         GameEvents.AdButtonShown(AdPlacement.Offline, flags);
     }
@@ -95,16 +114,19 @@ public sealed class OfflineEarningsComponent : Behaviour
         return sum;
     }
 
-    protected override void OnEnable() => PanelStacking.Raise(this);
+    protected override void OnEnable()
+    {
+        if (Stacks) PanelStacking.Raise(this);
+    }
 
     protected override void OnDisable()
     {
-        PanelStacking.Rest(this);
+        if (Stacks) PanelStacking.Rest(this);
         if (!b) return;
         // Switched off by something other than its own buttons: the earnings still arrive, once.
         b = false;
         GlobalData.gold += num;
-        HallComponent.DeleUpHallInfo?.Invoke();
+        RefreshHall();
     }
 
     protected override void OnDestroy()
@@ -112,13 +134,14 @@ public sealed class OfflineEarningsComponent : Behaviour
         if (timerid != 0) cd?.RemoveCDer(timerid);
     }
 
-    private void Collect()
+    private void Collect(bool refreshFirst)
     {
         b = false;
         LoadRes.Instance.HideUI(SceneObject);
         GlobalData.gold += num;
         GameEvents.OfflineButton();
-        HallComponent.UpdataHallButton?.Invoke();
+        if (refreshFirst) RefreshHall();
+        FlyCoins();
         ArmRefresh();
     }
 
@@ -135,15 +158,45 @@ public sealed class OfflineEarningsComponent : Behaviour
         b = false;
         LoadRes.Instance.HideUI(SceneObject);
         GlobalData.gold += 2 * num;
-        HallComponent.UpdataHallButton?.Invoke();
+        FlyCoins();
         ArmRefresh();
     }
 
     private void ArmRefresh()
     {
         if (cd is null) return;
-        timerid = cd.AddCDer(RefreshMilliseconds, _ => HallComponent.DeleUpHallInfo?.Invoke(), RefreshMilliseconds);
+        timerid = cd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
     }
+}
+
+/// <summary>The reference style's offline earnings, with the video that doubles them.</summary>
+public sealed class OfflineEarningsComponent : OfflineEarningsPanel
+{
+    protected override bool HasVideo => true;
+
+    protected override void FlyCoins() => HallComponent.UpdataHallButton?.Invoke();
+
+    protected override void RefreshHall() => HallComponent.DeleUpHallInfo?.Invoke();
 
     internal static void AddTo(Node root) => root.With<OfflineEarningsComponent>();
+}
+
+/// <summary>The 3D style's offline earnings: no video, and the panel does not stack.</summary>
+public sealed class OfflineEarnings3DComponent : OfflineEarningsPanel
+{
+    protected override bool Stacks => false;
+
+    protected override void FlyCoins() => Hall3DComponent.UpdataHallButton3D?.Invoke();
+
+    protected override void RefreshHall() => Hall3DComponent.DeleUpHallInfo3D?.Invoke();
+}
+
+/// <summary>The Sweet style's offline earnings: no video; its close refreshes the hall before the coins fly.</summary>
+public sealed class OfflineEarningsSweetComponent : OfflineEarningsPanel
+{
+    protected override bool CloseRefreshesFirst => true;
+
+    protected override void FlyCoins() => HallSweetComponent.UpdataHallButtonSweet?.Invoke();
+
+    protected override void RefreshHall() => HallSweetComponent.DeleUpHallInfoSweet?.Invoke();
 }

@@ -46,7 +46,12 @@ public sealed class PanelOfflineEarnings : ITemplateFamily
                 R.Strings.Main_button_accept);
         }
         PanelChrome.Close(root, frame, "close");
-        if (style == PanelStyle.Reference) OfflineEarningsComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: OfflineEarningsComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: root.With<OfflineEarnings3DComponent>(); break;
+            default: root.With<OfflineEarningsSweetComponent>(); break;
+        }
         return root;
     }
 }

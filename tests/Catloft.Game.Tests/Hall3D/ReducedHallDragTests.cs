@@ -307,4 +307,28 @@ public sealed class ReducedHallDragTests
         Assert.Equal(opens, ReducedHallGame.OpenPanel(game.Panel("OfflineEarnings")) is not null);
         Assert.InRange(GlobalData.SecondsNum.TotalSeconds, away, away + 5);
     }
+
+    [Theory]
+    [InlineData(ReducedHallGame.ThreeD, "close")]
+    [InlineData(ReducedHallGame.ThreeD, "acceptBtn")]
+    [InlineData(ReducedHallGame.Sweet, "close")]
+    [InlineData(ReducedHallGame.Sweet, "acceptBtn")]
+    public void The_offline_panel_credits_its_amount_once_and_closes(int style, string button)
+    {
+        using var game = new ReducedHallGame(style, save: ReducedHallGame.SaveWith(0, 3, (0, 3), (1, 2)), prepare: () =>
+            Preferences.SetString(GlobalData.LastOfflineTime, Application.FormatDateTime(Clock.Now.AddHours(-1))));
+        var name = game.Panel("OfflineEarnings");
+        var panel = ReducedHallGame.OpenPanel(name)!;
+        game.Host.Step();
+        var amount = panel.GetComponent<OfflineEarningsPanel>()!.Amount;
+        Assert.Equal(OfflineEarningsComponent.Earnings([3, 2], 3600), amount);
+        var before = GlobalData.gold;
+
+        game.Host.Tap(panel.Transform.Find(button)!.SceneObject);
+        game.Host.RunFor(2);
+
+        Assert.Null(ReducedHallGame.OpenPanel(name));
+        Assert.Equal(before + amount, GlobalData.gold);
+        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), game.Label("gold/goldtext").Value);
+    }
 }
