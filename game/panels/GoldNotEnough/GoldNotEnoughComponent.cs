@@ -6,12 +6,12 @@ using VessaSDK;
 namespace Catloft.Game;
 
 /// <summary>
-/// The reference style's gold-not-enough panel: the gold the seated cats make in 300 s (500 with none) for a
-/// watched video. A watched video also closes an open collection map.
+/// The gold-not-enough panel, as every style shows it: the gold the seated cats make in 300 s (a fixed sum with
+/// none) for a watched video. A watched video also closes an open collection map. The styles differ in the sum,
+/// how the video button shows that no video is ready, how the panels stack and their hall's delegates.
 /// </summary>
-public sealed class GoldNotEnoughComponent : Behaviour
+public abstract class GoldNotEnoughPanel : Behaviour
 {
-    public static readonly BigInteger DefaultOffer = 500;
 
     public const long RefreshMilliseconds = 600;
 
@@ -23,16 +23,39 @@ public sealed class GoldNotEnoughComponent : Behaviour
     private CDComponent? cd;
     private long timerid;
 
+    /// <summary>The sum offered when no cat is seated.</summary>
+    protected abstract BigInteger DefaultOffer { get; }
+
+    /// <summary>The reference panel swaps in a greyed button; the others grey out the video button itself.</summary>
+    protected virtual bool HasGreyedButton => false;
+
+    protected virtual bool Stacks => true;
+
+    protected virtual AdPlacement Placement => AdPlacement.GoldShortOtherStyles;
+
+    protected abstract void HideMap();
+
+    protected abstract void FlyCoins();
+
+    protected abstract void RefreshHall();
+
     protected override void Awake()
     {
         var root = Transform;
         lookVideoBtn = root.Part<Button>("acceptBtn");
-        nolookVideoBtn = root.Part<Button>("noacceptBtn");
+        if (HasGreyedButton) nolookVideoBtn = root.Part<Button>("noacceptBtn");
         closeBtn = root.Part<Button>("close");
         goldNotEnoughgold = root.Part<Text>("goldNotEnoughgold");
         cd = GetComponent<CDComponent>();
-        lookVideoBtn.SceneObject.SetActive(false);
-        nolookVideoBtn.SceneObject.SetActive(false);
+        if (HasGreyedButton)
+        {
+            lookVideoBtn.SceneObject.SetActive(false);
+            nolookVideoBtn!.SceneObject.SetActive(false);
+        }
+        else
+        {
+            lookVideoBtn.Interactable = false;
+        }
         const string click = "cattySoundEffect1";
         Tools.AddListener(lookVideoBtn, LookVideo, click, true);
         Tools.AddListener(closeBtn, Close, click, true);
@@ -46,7 +69,7 @@ public sealed class GoldNotEnoughComponent : Behaviour
 
     protected override void OnEnable()
     {
-        PanelStacking.Raise(this);
+        if (Stacks) PanelStacking.Raise(this);
         if (GlobalData.GoldNotEnough.IsZero)
         {
             GlobalData.GoldNotEnough = DefaultOffer;
@@ -60,7 +83,10 @@ public sealed class GoldNotEnoughComponent : Behaviour
         GameEvents.AdButtonShown(AdPlacement.GoldShort, flags);
     }
 
-    protected override void OnDisable() => PanelStacking.Rest(this);
+    protected override void OnDisable()
+    {
+        if (Stacks) PanelStacking.Rest(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -70,14 +96,21 @@ public sealed class GoldNotEnoughComponent : Behaviour
     private bool ShowVideoButton()
     {
         var video = VessaAgent.HasIncentiveVideo();
-        lookVideoBtn!.SceneObject.SetActive(video);
-        nolookVideoBtn!.SceneObject.SetActive(!video);
+        if (HasGreyedButton)
+        {
+            lookVideoBtn!.SceneObject.SetActive(video);
+            nolookVideoBtn!.SceneObject.SetActive(!video);
+        }
+        else
+        {
+            lookVideoBtn!.Interactable = video;
+        }
         return video;
     }
 
     private void LookVideo()
     {
-        GameEvents.AdCalled(AdPlacement.GoldShort, flags);
+        GameEvents.AdCalled(Placement, flags);
         PlatformInteraction.ShowIncentiveVideo(StartVedio, "Hint3D", AdPlacement.GoldShort.VideoName);
     }
 
@@ -85,14 +118,58 @@ public sealed class GoldNotEnoughComponent : Behaviour
     {
         if (!watched) return;
         LoadRes.Instance.HideUI(SceneObject);
-        CattyMapComponent.HideMapPanel?.Invoke();
-        HallComponent.UpdataHallButton?.Invoke();
+        HideMap();
+        FlyCoins();
         GlobalData.gold += GlobalData.GoldNotEnough;
         if (cd is not null)
-            timerid = cd.AddCDer(RefreshMilliseconds, _ => HallComponent.DeleUpHallInfo?.Invoke(), RefreshMilliseconds);
+            timerid = cd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
     }
 
     private void Close() => LoadRes.Instance.HideUI(SceneObject);
+}
+
+/// <summary>The reference style's gold-not-enough panel.</summary>
+public sealed class GoldNotEnoughComponent : GoldNotEnoughPanel
+{
+    public static readonly BigInteger Offer = 500;
+
+    protected override BigInteger DefaultOffer => Offer;
+
+    protected override bool HasGreyedButton => true;
+
+    protected override AdPlacement Placement => AdPlacement.GoldShort;
+
+    protected override void HideMap() => CattyMapComponent.HideMapPanel?.Invoke();
+
+    protected override void FlyCoins() => HallComponent.UpdataHallButton?.Invoke();
+
+    protected override void RefreshHall() => HallComponent.DeleUpHallInfo?.Invoke();
 
     internal static void AddTo(Node root) => root.With<GoldNotEnoughComponent>();
+}
+
+/// <summary>The 3D style's gold-not-enough panel; it does not stack. Its map has no behaviour yet to close.</summary>
+public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
+{
+    protected override BigInteger DefaultOffer => 100;
+
+    protected override bool Stacks => false;
+
+    protected override void HideMap() { }
+
+    protected override void FlyCoins() => Hall3DComponent.UpdataHallButton3D?.Invoke();
+
+    protected override void RefreshHall() => Hall3DComponent.DeleUpHallInfo3D?.Invoke();
+}
+
+/// <summary>The Sweet style's gold-not-enough panel. Its map has no behaviour yet to close.</summary>
+public sealed class GoldNotEnoughSweetComponent : GoldNotEnoughPanel
+{
+    protected override BigInteger DefaultOffer => 100;
+
+    protected override void HideMap() { }
+
+    protected override void FlyCoins() => HallSweetComponent.UpdataHallButtonSweet?.Invoke();
+
+    protected override void RefreshHall() => HallSweetComponent.DeleUpHallInfoSweet?.Invoke();
 }

@@ -36,7 +36,12 @@ public sealed class PanelGoldNotEnough : ITemplateFamily
             root.TextButton("acceptBtn", PanelParts.Green, 0, -290, PanelParts.ButtonWidth, PanelParts.ButtonHeight,
                 R.Strings.Main_button_ad, "icon_video.png");
         PanelChrome.Close(root, frame, "close");
-        if (style == PanelStyle.Reference) GoldNotEnoughComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: GoldNotEnoughComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: root.With<GoldNotEnough3DComponent>(); break;
+            default: root.With<GoldNotEnoughSweetComponent>(); break;
+        }
         return root;
     }
 }

@@ -138,6 +138,26 @@ public sealed class ReducedHallBuyingTests
     }
 
     [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_gold_not_enough_panel_shows_its_sum_and_closes_without_granting(int style)
+    {
+        using var game = new ReducedHallGame(style, save: ReducedHallGame.SaveWith(10, 3, (0, 1), (4, 2)));
+        game.Settle();
+        game.TapBuy();
+        var panel = ReducedHallGame.OpenPanel(game.Panel("GoldNotEnough"))!;
+        game.Host.Step();
+
+        var sum = GlobalData.ConvertToKMGT((GlobalData.OnlineProduce[0] + GlobalData.OnlineProduce[1]) * 300, 2);
+        Assert.Equal(sum, panel.Transform.Find("goldNotEnoughgold")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(VessaSDK.VessaAgent.HasIncentiveVideo(), panel.Transform.Find("acceptBtn")!.SceneObject.GetComponent<Button>()!.Interactable);
+
+        game.Host.Tap(panel.Transform.Find("close")!.SceneObject);
+        game.Host.RunFor(1);
+        Assert.Null(ReducedHallGame.OpenPanel(game.Panel("GoldNotEnough")));
+        Assert.Equal(10, GlobalData.gold);
+    }
+
+    [Theory]
     [InlineData(ReducedHallGame.ThreeD, 8, true)]
     [InlineData(ReducedHallGame.ThreeD, 7, false)]
     [InlineData(ReducedHallGame.Sweet, 8, true)]
