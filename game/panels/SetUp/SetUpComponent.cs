@@ -5,10 +5,11 @@ using VessaSDK.Internationalization;
 namespace Catloft.Game;
 
 /// <summary>
-/// "setUp": music and effect volumes that act while the sliders move and are stored on closing, the language
-/// chooser with a button per language the texts offer, and the native rating, privacy and terms pages.
+/// The settings panel of every style: music and effect volumes that act while the sliders move and are stored on
+/// closing, the language chooser with a button per language the texts offer, and the native rating, privacy and
+/// terms pages. The 3D panel does not stack over others.
 /// </summary>
-public sealed class SetUpComponent : Behaviour
+public abstract class SetUpPanel : Behaviour
 {
     public const string ClickSound = "cattySoundEffect1";
 
@@ -105,12 +106,17 @@ public sealed class SetUpComponent : Behaviour
         T? Find<T>(string path) where T : class => t.Find(path)?.SceneObject.GetComponent<T>();
     }
 
+    protected virtual bool Stacks => true;
+
     protected override void OnEnable()
     {
-        PanelStacking.Raise(this);
+        if (Stacks) PanelStacking.Raise(this);
     }
 
-    protected override void OnDisable() => PanelStacking.Rest(this);
+    protected override void OnDisable()
+    {
+        if (Stacks) PanelStacking.Rest(this);
+    }
 
     /// <summary>Switches every label to the language the button is named after and stores it.</summary>
     public void ChooseLanguage(Button button)
@@ -168,3 +174,15 @@ public sealed class SetUpComponent : Behaviour
     private static AudioSource? EffectSource() =>
         AudioManage.audioSource ??= SceneObject.Find(SceneRoots.AudioSourceName)?.GetComponent<AudioSource>();
 }
+
+/// <summary>"setUp", the reference style's settings.</summary>
+public sealed class SetUpComponent : SetUpPanel;
+
+/// <summary>"setUp3D": the 3D style's settings, which do not stack.</summary>
+public sealed class SetUp3DComponent : SetUpPanel
+{
+    protected override bool Stacks => false;
+}
+
+/// <summary>"setUpSweet": the Sweet style's settings.</summary>
+public sealed class SetUpSweetComponent : SetUpPanel;

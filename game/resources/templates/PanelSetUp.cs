@@ -24,7 +24,12 @@ public sealed class PanelSetUp : ITemplateFamily
     {
         var look = PanelLook.For(style);
         var root = PanelChrome.Root("setUp" + look.Suffix, look);
-        if (style == PanelStyle.Reference) root.With<SetUpComponent>();
+        switch (style)
+        {
+            case PanelStyle.Reference: root.With<SetUpComponent>(); break;
+            case PanelStyle.ThreeD: root.With<SetUp3DComponent>(); break;
+            default: root.With<SetUpSweetComponent>(); break;
+        }
         const float top = 680;
         var frame = PanelChrome.Frame(root, look, 0, 0, 900, top * 2);
         PanelChrome.Ribbon(frame, look, R.Strings.Setting_tittle_setting);

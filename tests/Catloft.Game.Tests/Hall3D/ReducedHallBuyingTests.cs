@@ -194,4 +194,25 @@ public sealed class ReducedHallBuyingTests
         Assert.Equal(3, game.LogLines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("seat map entry", StringComparison.Ordinal)));
         Assert.Equal(new Dictionary<string, int> { ["0"] = 3 }, game.ReadSave().cattySeatAndLevel);
     }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_settings_button_opens_settings_whose_volumes_act_and_are_stored_on_closing(int style)
+    {
+        using var game = new ReducedHallGame(style, save: ReducedHallGame.SaveWith(0, 2, (0, 1)));
+        game.Settle();
+        game.Host.Tap(game.Find("toprightcorner/setUpBtn").SceneObject);
+        game.Host.Step();
+        var panel = ReducedHallGame.OpenPanel(game.Panel("setUp"))!;
+        var settings = panel.GetComponent<SetUpPanel>()!;
+
+        settings.music!.Value = 0;
+        Assert.Equal(0, GlobalData.AudioMusic!.Volume);
+        game.Host.Tap(settings.close!.SceneObject);
+        game.Host.Step();
+
+        Assert.Null(ReducedHallGame.OpenPanel(game.Panel("setUp")));
+        Assert.True(Preferences.HasKey(GlobalData.musicValue));
+        Assert.Equal(0, Preferences.GetFloat(GlobalData.musicValue, 1));
+    }
 }
