@@ -3,8 +3,8 @@ using VessaSDK;
 
 namespace Catloft.Game;
 
-/// <summary>The rating request of the reference and Sweet styles, opened once by an unlock panel.</summary>
-public sealed class RateSweetAndGgComponent : Behaviour
+/// <summary>The rating request, opened once by an unlock panel.</summary>
+public abstract class RatePanel : Behaviour
 {
     private Button? closeBtn;
     private Button? rateBtn;
@@ -20,8 +20,14 @@ public sealed class RateSweetAndGgComponent : Behaviour
         Tools.AddListener(closeBtn, () => LoadRes.Instance.HideUI(SceneObject), click, true);
     }
 
+    /// <summary>The 3D panel does not stack over others.</summary>
+    protected virtual bool Stacks => true;
+
     // Raised at each showing and never set back: it shows once per installation.
-    protected override void OnEnable() => PanelStacking.Raise(this);
+    protected override void OnEnable()
+    {
+        if (Stacks) PanelStacking.Raise(this);
+    }
 
     private void Rate()
     {
@@ -29,5 +35,16 @@ public sealed class RateSweetAndGgComponent : Behaviour
         LoadRes.Instance.HideUI(SceneObject);
     }
 
+}
+
+/// <summary>"RateSweetAndGg", the rating request of the reference and Sweet styles.</summary>
+public sealed class RateSweetAndGgComponent : RatePanel
+{
     internal static void AddTo(Node root) => root.With<RateSweetAndGgComponent>();
+}
+
+/// <summary>"Rate3D", the 3D style's rating request.</summary>
+public sealed class Rate3DComponent : RatePanel
+{
+    protected override bool Stacks => false;
 }

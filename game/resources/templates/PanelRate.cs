@@ -35,6 +35,7 @@ public sealed class PanelRate : ITemplateFamily
             "icon_rate.png");
         PanelChrome.Close(root, frame, "closeBtn");
         if (style == PanelStyle.Reference) RateSweetAndGgComponent.AddTo(root);
+        else root.With<Rate3DComponent>();
         return root;
     }
 }

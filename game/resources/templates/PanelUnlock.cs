@@ -57,7 +57,12 @@ public sealed class PanelUnlock : ITemplateFamily
         }
         root.TextButton("acceptBtn", PanelParts.Orange, 0, -top + 120, 480, PanelParts.ButtonHeight, R.Strings.Main_button_confirm);
         PanelChrome.Close(root, frame, "close");
-        if (style == PanelStyle.Reference) UnlockComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: UnlockComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: root.With<Unlock3DComponent>(); break;
+            default: root.With<UnlockSweetComponent>(); break;
+        }
         return root;
     }
 }

@@ -331,4 +331,29 @@ public sealed class ReducedHallDragTests
         Assert.Equal(before + amount, GlobalData.gold);
         Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), game.Label("gold/goldtext").Value);
     }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_unlock_panel_shows_the_new_cat_and_accepting_level_three_asks_for_a_rating_once(int style)
+    {
+        using var game = new ReducedHallGame(style, save: ReducedHallGame.SaveWith(0, 2, (0, 2), (1, 2), (2, 2), (3, 2)));
+        game.Settle();
+
+        game.DropOnSeat(0, 1);
+        game.Host.Step();
+        var unlock = ReducedHallGame.OpenPanel(game.Panel("Unlock"))!;
+        Assert.Equal("LV3", unlock.Transform.Find("cattylighting/cattyLevel")!.SceneObject.GetComponent<Text>()!.Value);
+        Assert.False(unlock.Transform.Find("cattylighting/cattyImage/king")!.SceneObject.ActiveSelf);
+
+        game.Host.Tap(unlock.Transform.Find("acceptBtn")!.SceneObject);
+        game.Host.Step();
+        Assert.Null(ReducedHallGame.OpenPanel(game.Panel("Unlock")));
+        var rating = style == ReducedHallGame.ThreeD ? UIPanelType3D.Rate3D : UIPanelTypeSweet.RateSweetAndGg;
+        var rate = ReducedHallGame.OpenPanel(rating)!;
+        Assert.Equal("true", Preferences.GetString(GlobalData.IsRate));
+        game.Host.Step();
+        game.Host.Tap(rate.Transform.Find("closeBtn")!.SceneObject);
+        game.Host.Step();
+        Assert.Null(ReducedHallGame.OpenPanel(rating));
+    }
 }
