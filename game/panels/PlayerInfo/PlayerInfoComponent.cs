@@ -4,8 +4,8 @@ using VessaSDK.Internationalization;
 
 namespace Catloft.Game;
 
-/// <summary>The reference style's player card: the player's ID and the highest cat reached.</summary>
-public sealed class PlayerInfoComponent : Behaviour
+/// <summary>The player card of every style: the player's ID and the highest cat reached.</summary>
+public abstract class PlayerInfoPanel : Behaviour
 {
     private Text? id;
     private Localization? feedBackgold;
@@ -13,6 +13,11 @@ public sealed class PlayerInfoComponent : Behaviour
     private Image? level;
     private Image? cattyImage;
     private Button? close;
+
+    protected virtual bool Stacks => true;
+
+    /// <summary>Dresses the name, badge and picture for a highest level in this style.</summary>
+    protected abstract void Dress(int level, Localization name, Image badge, Image picture);
 
     protected override void Awake()
     {
@@ -30,16 +35,56 @@ public sealed class PlayerInfoComponent : Behaviour
 
     protected override void OnEnable()
     {
-        PanelStacking.Raise(this);
+        if (Stacks) PanelStacking.Raise(this);
         var n = GlobalData.MxaLevel;
         id!.Value = "ID:" + GlobalData.ID.ToString(CultureInfo.InvariantCulture);
-        feedBackgold!.Key = GlobalData.cattyName[n - 1];
         levelText!.Value = "LV" + n.ToString(CultureInfo.InvariantCulture);
-        level!.Color = HallComponent.LevelColour(n);
-        cattyImage!.Sprite = LoadRes.Instance.sprite[HallComponent.SpriteName(GlobalData.CattyLocalIndex(n))];
+        Dress(n, feedBackgold!, level!, cattyImage!);
     }
 
-    protected override void OnDisable() => PanelStacking.Rest(this);
+    protected override void OnDisable()
+    {
+        if (Stacks) PanelStacking.Rest(this);
+    }
+}
+
+/// <summary>"PlayerInfo", the reference style's player card.</summary>
+public sealed class PlayerInfoComponent : PlayerInfoPanel
+{
+    protected override void Dress(int level, Localization name, Image badge, Image picture)
+    {
+        name.Key = GlobalData.cattyName[level - 1];
+        badge.Color = HallComponent.LevelColour(level);
+        picture.Sprite = LoadRes.Instance.sprite[HallComponent.SpriteName(GlobalData.CattyLocalIndex(level))];
+    }
 
     internal static void AddTo(Node root) => root.With<PlayerInfoComponent>();
+}
+
+/// <summary>"PlayerInfo3D": the level number printed on the picture too; the card does not stack.</summary>
+public sealed class PlayerInfo3DComponent : PlayerInfoPanel
+{
+    protected override bool Stacks => false;
+
+    protected override void Dress(int level, Localization name, Image badge, Image picture)
+    {
+        name.Key = GlobalData.cattyName3D[level - 1];
+        badge.Color = Hall3DComponent.Colour(GlobalData.levelImage3D, level);
+        picture.Sprite = LoadRes.Instance.sprite[CattyDarg3D.SpriteName(level)];
+        if (picture.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } number)
+        {
+            number.Value = level.ToString(CultureInfo.InvariantCulture);
+            number.Color = Hall3DComponent.Colour(GlobalData.cattyLevel3DColor, level);
+        }
+    }
+}
+
+/// <summary>"PlayerInfoSweet"; its badge keeps the template's colour.</summary>
+public sealed class PlayerInfoSweetComponent : PlayerInfoPanel
+{
+    protected override void Dress(int level, Localization name, Image badge, Image picture)
+    {
+        name.Key = GlobalData.cattySweetName[level - 1];
+        picture.Sprite = LoadRes.Instance.sprite[CattyDargSweet.SpriteName(level)];
+    }
 }

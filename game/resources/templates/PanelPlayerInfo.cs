@@ -35,7 +35,12 @@ public sealed class PanelPlayerInfo : ITemplateFamily
         root.WordsAt("feedBackgold", 0, -215, 720, 80, look.CatNameKey(1), TypeScale.Title, look.Ink);
         root.TextAt("id", 0, -310, 720, 60, "ID:0", TypeScale.Small, look.Ink);
         PanelChrome.Close(root, frame, "close");
-        if (style == PanelStyle.Reference) PlayerInfoComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: PlayerInfoComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: root.With<PlayerInfo3DComponent>(); break;
+            default: root.With<PlayerInfoSweetComponent>(); break;
+        }
         return root;
     }
 }

@@ -215,4 +215,25 @@ public sealed class ReducedHallBuyingTests
         Assert.True(Preferences.HasKey(GlobalData.musicValue));
         Assert.Equal(0, Preferences.GetFloat(GlobalData.musicValue, 1));
     }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_player_card_shows_the_highest_cat_and_closes(int style)
+    {
+        using var game = new ReducedHallGame(style, save: ReducedHallGame.SaveWith(0, 6, (0, 1)));
+        game.Settle();
+        game.Host.Tap(game.Find("toprightcorner/playerLavel").SceneObject);
+        game.Host.Step();
+        var card = ReducedHallGame.OpenPanel(game.Panel("PlayerInfo"))!;
+
+        Assert.Equal("LV6", card.Transform.Find("level/Text")!.SceneObject.GetComponent<Text>()!.Value);
+        var names = style == ReducedHallGame.ThreeD ? GlobalData.cattyName3D : GlobalData.cattySweetName;
+        Assert.Equal(names[5], card.Transform.Find("feedBackgold")!.SceneObject.GetComponent<VessaSDK.Internationalization.Localization>()!.Key);
+        var sprite = style == ReducedHallGame.ThreeD ? CattyDarg3D.SpriteName(6) : CattyDargSweet.SpriteName(6);
+        Assert.Same(LoadRes.Instance.sprite[sprite], card.Transform.Find("cattyImage")!.SceneObject.GetComponent<Image>()!.Sprite);
+
+        game.Host.Tap(card.Transform.Find("close")!.SceneObject);
+        game.Host.Step();
+        Assert.Null(ReducedHallGame.OpenPanel(game.Panel("PlayerInfo")));
+    }
 }
