@@ -61,6 +61,7 @@ public sealed class PanelStylePanel : ITemplateFamily
             confirm.Get<Button>().Interactable = false;
             PanelChrome.Close(closes, frame, "closeBtn" + s).Active(s == ShownStyle);
         }
+        root.With<StylePanelComponent>();
         return root;
     }
 }

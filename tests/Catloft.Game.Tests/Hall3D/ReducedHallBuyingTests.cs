@@ -236,4 +236,25 @@ public sealed class ReducedHallBuyingTests
         game.Host.Step();
         Assert.Null(ReducedHallGame.OpenPanel(game.Panel("PlayerInfo")));
     }
+
+    [Fact]
+    public void The_style_panel_switches_from_the_sweet_style_to_the_3d_style()
+    {
+        using var game = new ReducedHallGame(ReducedHallGame.Sweet, save: ReducedHallGame.SaveWith(0, 10, (0, 10)),
+            prepare: () => Preferences.SetString(GlobalData.IsStyle, "true"));
+        game.Settle();
+        game.Host.Tap(game.Find("toprightcorner/styleBtn").SceneObject);
+        game.Host.Step();
+        var panel = ReducedHallGame.OpenPanel(UIPanelType3D.StylePanel)!;
+        var confirm = panel.Transform.Find("confirmBtns")!.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject;
+        Assert.False(confirm.GetComponent<Button>()!.Interactable);
+
+        game.Host.Tap(panel.Transform.Find("threedBtn")!.SceneObject);
+        Assert.True(panel.Transform.Find("threedBtn/Checkmark")!.SceneObject.ActiveSelf);
+        Assert.True(confirm.GetComponent<Button>()!.Interactable);
+        game.Host.Tap(confirm);
+
+        Assert.Equal(2, Preferences.GetInt(GlobalData.GameId));
+        Assert.True(game.Host.RunUntil(() => SceneObject.Find(UIPanelType3D.hall3D) is not null, 20f), "the 3D hall never showed");
+    }
 }
