@@ -43,7 +43,7 @@ public sealed class BoostWindowTests : IDisposable
 
         using var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
         Assert.True(game.WaitForOutput("window open", Patience), game.Output);
-        Assert.True(WaitFor(() => ReadText(prefs).Contains("LastOfflineTime", StringComparison.Ordinal), Patience),
+        Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(prefs).Contains("LastOfflineTime", StringComparison.Ordinal), Patience),
             "the hall never started\n" + game.Output);
         Thread.Sleep(1500);
         var window = DesktopProcess.Tool(xdotool!, "search", "--sync", "--pid", $"{game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -54,8 +54,8 @@ public sealed class BoostWindowTests : IDisposable
             Click(xdotool!, window, button);
             Thread.Sleep(1200);
             Click(xdotool!, window, VideoButton);
-            Assert.True(WaitFor(() => Seconds(prefs, key) is > 0, TimeSpan.FromSeconds(20)),
-                $"no {key} after the video\n{ReadText(prefs)}\n{game.Output}");
+            Assert.True(WindowEnvironment.WaitFor(() => Seconds(prefs, key) is > 0, TimeSpan.FromSeconds(20)),
+                $"no {key} after the video\n{WindowEnvironment.ReadText(prefs)}\n{game.Output}");
             Assert.InRange(Seconds(prefs, key)!.Value, full - 5, full);
         }
 
@@ -119,26 +119,9 @@ public sealed class BoostWindowTests : IDisposable
     {
         try
         {
-            using var doc = JsonDocument.Parse(ReadText(prefs));
+            using var doc = JsonDocument.Parse(WindowEnvironment.ReadText(prefs));
             return doc.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("int").GetInt32() : null;
         }
         catch (JsonException) { return null; }
-    }
-
-    private static string ReadText(string path)
-    {
-        try { return File.ReadAllText(path); }
-        catch (IOException) { return ""; }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }

@@ -42,7 +42,7 @@ public sealed class HallWindowTests : IDisposable
         using var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
         Assert.True(game.WaitForOutput("window open", Patience), game.Output);
         // The hall's save tick records the last-seen time: from then on the hall is up.
-        Assert.True(WaitFor(() => ReadText(prefs).Contains("LastOfflineTime", StringComparison.Ordinal), Patience),
+        Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(prefs).Contains("LastOfflineTime", StringComparison.Ordinal), Patience),
             "the hall never started\n" + game.Output);
         Thread.Sleep(1500);
         var window = DesktopProcess.Tool(xdotool!, "search", "--sync", "--pid", $"{game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -63,8 +63,8 @@ public sealed class HallWindowTests : IDisposable
         Thread.Sleep(300);
         DesktopProcess.Tool(xdotool!, "mouseup", "1");
 
-        Assert.True(WaitFor(() => SeatMap(save) is { Count: 1 } map && map.GetValueOrDefault("1") == 4, Patience),
-            "no level-4 cat in seat 1 of the save: " + ReadText(save) + "\n" + game.Output);
+        Assert.True(WindowEnvironment.WaitFor(() => SeatMap(save) is { Count: 1 } map && map.GetValueOrDefault("1") == 4, Patience),
+            "no level-4 cat in seat 1 of the save: " + WindowEnvironment.ReadText(save) + "\n" + game.Output);
 
         // On screen: seat 0, where the dragged cat stood, now shows the bare cushion's colours, not a cat.
         DesktopProcess.Tool(xdotool!, "key", "F12");
@@ -92,31 +92,14 @@ public sealed class HallWindowTests : IDisposable
         return ((int)p.X, (int)p.Y);
     }
 
-    private static string ReadText(string path)
-    {
-        try { return File.ReadAllText(path); }
-        catch (IOException) { return ""; }
-    }
-
     private static Dictionary<string, int>? SeatMap(string save)
     {
         try
         {
-            using var doc = JsonDocument.Parse(ReadText(save));
+            using var doc = JsonDocument.Parse(WindowEnvironment.ReadText(save));
             return doc.RootElement.GetProperty("cattySeatAndLevel").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         }
         catch (JsonException) { return null; }
         catch (KeyNotFoundException) { return null; }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }

@@ -48,14 +48,14 @@ public sealed class TutorialWindowTests : IDisposable
             Assert.Equal(1, Pref("Newbieguide"));
 
             Click(xdotool!, window, BuyButton);
-            Assert.True(WaitFor(() => SeatMap() is { Count: 1 }, Patience), "the lit buy button bought nothing: " + ReadText(Save) + "\n" + game.Output);
+            Assert.True(WindowEnvironment.WaitFor(() => SeatMap() is { Count: 1 }, Patience), "the lit buy button bought nothing: " + WindowEnvironment.ReadText(Save) + "\n" + game.Output);
 
             Click(xdotool!, window, MapButton);
-            Assert.True(WaitFor(() => Pref("Newbieguide") == 4, Patience), "the map's tutorial step did not start: " + ReadText(Prefs));
+            Assert.True(WindowEnvironment.WaitFor(() => Pref("Newbieguide") == 4, Patience), "the map's tutorial step did not start: " + WindowEnvironment.ReadText(Prefs));
 
             Click(xdotool!, window, TutorialCardBuy);
-            Assert.True(WaitFor(() => SeatMap() is { Count: 2 } map && map.Values.All(l => l == 1), Patience),
-                "the map's card bought nothing: " + ReadText(Save) + "\n" + game.Output);
+            Assert.True(WindowEnvironment.WaitFor(() => SeatMap() is { Count: 2 } map && map.Values.All(l => l == 1), Patience),
+                "the map's card bought nothing: " + WindowEnvironment.ReadText(Save) + "\n" + game.Output);
 
             // The drag lasts 1.5 s; then the dimming is gone and the wall is as bright as without a tutorial.
             Thread.Sleep(2500);
@@ -70,7 +70,7 @@ public sealed class TutorialWindowTests : IDisposable
 
         using (var again = Start())
         {
-            Assert.True(WaitFor(() => Pref("Newbieguide") == 5, Patience), "the next start did not end the tutorial: " + ReadText(Prefs));
+            Assert.True(WindowEnvironment.WaitFor(() => Pref("Newbieguide") == 5, Patience), "the next start did not end the tutorial: " + WindowEnvironment.ReadText(Prefs));
             again.Terminate();
             again.WaitForExit(Patience);
         }
@@ -81,8 +81,8 @@ public sealed class TutorialWindowTests : IDisposable
         var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
         Assert.True(game.WaitForOutput("window open", Patience), game.Output);
         // The hall's save tick records the last-seen time: from then on the hall is up.
-        var before = ReadText(Prefs);
-        Assert.True(WaitFor(() => ReadText(Prefs).Contains("LastOfflineTime", StringComparison.Ordinal) && ReadText(Prefs) != before, Patience),
+        var before = WindowEnvironment.ReadText(Prefs);
+        Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(Prefs).Contains("LastOfflineTime", StringComparison.Ordinal) && WindowEnvironment.ReadText(Prefs) != before, Patience),
             "the hall never started\n" + game.Output);
         Thread.Sleep(1500);
         return game;
@@ -131,7 +131,7 @@ public sealed class TutorialWindowTests : IDisposable
     {
         try
         {
-            using var doc = JsonDocument.Parse(ReadText(Prefs));
+            using var doc = JsonDocument.Parse(WindowEnvironment.ReadText(Prefs));
             return doc.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("int").GetInt32() : null;
         }
         catch (JsonException) { return null; }
@@ -141,27 +141,10 @@ public sealed class TutorialWindowTests : IDisposable
     {
         try
         {
-            using var doc = JsonDocument.Parse(ReadText(Save));
+            using var doc = JsonDocument.Parse(WindowEnvironment.ReadText(Save));
             return doc.RootElement.GetProperty("cattySeatAndLevel").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         }
         catch (JsonException) { return null; }
         catch (KeyNotFoundException) { return null; }
-    }
-
-    private static string ReadText(string path)
-    {
-        try { return File.ReadAllText(path); }
-        catch (IOException) { return ""; }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }
