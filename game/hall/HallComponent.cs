@@ -524,8 +524,7 @@ public sealed partial class HallComponent : Behaviour
     /// </summary>
     public void FeedBackClick()
     {
-        var sum = HallRules.ProductionOf(SeatedLevels(), 100);
-        GlobalData.feedBackgoldnum = sum.IsZero ? 100 : sum;
+        GlobalData.feedBackgoldnum = HallRules.FeedbackReward(SeatedLevels());
         LoadRes.Instance.ShowUI(UIPanelType.FeedBack);
     }
 

@@ -54,6 +54,13 @@ public static class HallRules
     public static BigInteger HalfBasePrice(int level) => GlobalData.cattyprice[level - 1] / 2;
 
     /// <summary>The sum of a level's production over the seated cats, times a factor.</summary>
+    /// <summary>The feedback reward: a hundred production steps of the seated cats, at least 100.</summary>
+    public static BigInteger FeedbackReward(IEnumerable<int> levels)
+    {
+        var sum = ProductionOf(levels, 100);
+        return sum.IsZero ? 100 : sum;
+    }
+
     public static BigInteger ProductionOf(IEnumerable<int> levels, int factor)
     {
         var sum = BigInteger.Zero;

@@ -262,8 +262,7 @@ public abstract partial class ReducedHallComponent : Behaviour
     /// <summary>The feedback reward: a hundred production steps of the seated cats, at least 100. No button of this hall calls it.</summary>
     public void FeedBackClick()
     {
-        var sum = HallRules.ProductionOf(LevelsSeated(), 100);
-        GlobalData.feedBackgoldnum = sum.IsZero ? 100 : sum;
+        GlobalData.feedBackgoldnum = HallRules.FeedbackReward(LevelsSeated());
         LoadRes.Instance.ShowUI(Panels.FeedBack);
     }
 }

@@ -9,7 +9,7 @@ internal static class CatArt
     public const int Size = 256;
     private const int AtlasCell = 96;
 
-    public static SKBitmap Render(CatSpec s, Look look, float maxScale = 0.8f, Action<SKCanvas>? under = null) =>
+    public static SKBitmap Render(CatDesign s, Look look, float maxScale = 0.8f, Action<SKCanvas>? under = null) =>
         G.RenderFitted(Size, Size, c =>
         {
             under?.Invoke(c);
@@ -123,7 +123,7 @@ internal static class CatArt
     private enum Frame { Sphere, Cushion }
 
     /// <summary>Head-and-shoulders on a round glossy badge or a soft cushion; the head pops out over the top edge.</summary>
-    private static SKBitmap Portrait(CatSpec spec, Look look, SKColor col, Frame frame)
+    private static SKBitmap Portrait(CatDesign design, Look look, SKColor col, Frame frame)
     {
         using var surf = G.Surface(Size, Size);
         var c = surf.Canvas;
@@ -148,7 +148,7 @@ internal static class CatArt
             c.DrawPath(seam, paint);
         }
 
-        var (head, ry) = CatPainter.Head(spec);
+        var (head, ry) = CatPainter.Head(design);
         var k = 60f / ry;
         c.Save();
         using (var clip = new SKPath())
@@ -160,7 +160,7 @@ internal static class CatArt
         }
         c.Translate(Cx - head.X * k, Cy + 4 - head.Y * k);
         c.Scale(k);
-        var bust = spec.With(spec.Pose == Pose.Wave ? Pose.Sit : spec.Pose, null, spec.Acc.Where(a => a is not (Acc.Sword or Acc.Wand or Acc.Sceptre or Acc.Magnifier or Acc.Whisk or Acc.Lollipop or Acc.Shield or Acc.Yarn or Acc.Donut or Acc.Rays or Acc.Aura or Acc.CosmicAura or Acc.Sparkles or Acc.Notes or Acc.Hearts or Acc.AngelWings or Acc.FairyWings or Acc.FlameWings)).ToArray());
+        var bust = design.With(design.Pose == Pose.Wave ? Pose.Sit : design.Pose, null, design.Acc.Where(a => a is not (Acc.Sword or Acc.Wand or Acc.Sceptre or Acc.Magnifier or Acc.Whisk or Acc.Lollipop or Acc.Shield or Acc.Yarn or Acc.Donut or Acc.Rays or Acc.Aura or Acc.CosmicAura or Acc.Sparkles or Acc.Notes or Acc.Hearts or Acc.AngelWings or Acc.FairyWings or Acc.FlameWings)).ToArray());
         CatPainter.Draw(c, bust, look, glow: false);
         c.Restore();
 

@@ -34,7 +34,7 @@ internal enum Acc
     Sparkles, Notes, Zzz, Hearts,
 }
 
-internal sealed class CatSpec
+internal sealed class CatDesign
 {
     public required SKColor Body { get; init; }
 
@@ -70,7 +70,7 @@ internal sealed class CatSpec
 
     public bool Has(Acc a) => Array.IndexOf(Acc, a) >= 0;
 
-    public CatSpec With(Pose pose, EyeKind? eyes = null, Acc[]? acc = null) => new()
+    public CatDesign With(Pose pose, EyeKind? eyes = null, Acc[]? acc = null) => new()
     {
         Body = Body,
         Second = Second,
@@ -90,7 +90,7 @@ internal sealed class CatSpec
         Seed = Seed,
     };
 
-    public CatSpec Rounder() => new()
+    public CatDesign Rounder() => new()
     {
         Body = Body,
         Second = Second,

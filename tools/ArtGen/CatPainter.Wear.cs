@@ -709,7 +709,7 @@ internal sealed partial class CatPainter
     /// <summary>A crown on its own, for decorations outside a cat.</summary>
     public static void LoneCrown(SKCanvas c, float x, float baseY, float hw, float h)
     {
-        var p = new CatPainter(c, new CatSpec { Body = SKColors.White }, Look.Comic, true);
+        var p = new CatPainter(c, new CatDesign { Body = SKColors.White }, Look.Comic, true);
         p.Crown(x, baseY, hw, h, 5, true);
     }
 

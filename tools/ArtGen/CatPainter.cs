@@ -9,7 +9,7 @@ namespace Catloft.ArtGen;
 internal sealed partial class CatPainter
 {
     private readonly SKCanvas _c;
-    private readonly CatSpec _s;
+    private readonly CatDesign _s;
     private readonly Look _look;
     private readonly SKColor _ink;
     private readonly float _inkW;
@@ -23,7 +23,7 @@ internal sealed partial class CatPainter
 
     private readonly bool _glow;
 
-    private CatPainter(SKCanvas c, CatSpec s, Look look, bool glow)
+    private CatPainter(SKCanvas c, CatDesign s, Look look, bool glow)
     {
         _glow = glow;
         _c = c;
@@ -70,10 +70,10 @@ internal sealed partial class CatPainter
     }
 
     /// <param name="glow">false leaves out soft glows and rays, which may run off the sprite's edge; used to measure the cat.</param>
-    public static void Draw(SKCanvas c, CatSpec s, Look look, bool glow = true) => new CatPainter(c, s, look, glow).DrawAll();
+    public static void Draw(SKCanvas c, CatDesign s, Look look, bool glow = true) => new CatPainter(c, s, look, glow).DrawAll();
 
     /// <summary>Centre and half-height of the head in design units, for framing portraits.</summary>
-    public static (SKPoint Centre, float Ry) Head(CatSpec s)
+    public static (SKPoint Centre, float Ry) Head(CatDesign s)
     {
         using var surf = G.Surface(1, 1);
         var p = new CatPainter(surf.Canvas, s, Look.Comic, false);
@@ -138,8 +138,8 @@ internal sealed partial class CatPainter
                     // Bounce light along the lower edge makes each part read as a solid ball.
                     using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
                     G.FillPath(_c, p, bounce);
-                    var spec = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
-                    G.Blurred(_c, spec, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
+                    var gleam = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
+                    G.Blurred(_c, gleam, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
                     G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
                     break;
                 }

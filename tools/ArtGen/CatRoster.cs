@@ -22,7 +22,7 @@ internal static class CatRoster
     /// The 36 reference cats. Kittens first, house cats, then costumes, heroes and royalty;
     /// neighbours differ in pattern, eyes and mouth as well as in what they wear.
     /// </summary>
-    public static CatSpec[] Reference(SKColor[] lv)
+    public static CatDesign[] Reference(SKColor[] lv)
     {
         const float K = 0.72f; // kitten body
         const float KH = 1.0f; // kitten head
@@ -75,10 +75,10 @@ internal static class CatRoster
     /// <summary>Body colours of the 3D style, one per level (the style's own level colours).</summary>
     public static readonly string[] Colours3D = ["3AACA5", "CF6766", "9E6EA6", "AF7359", "7FBBBB", "DEB06D", "BE614D", "E3A225", "6865B7", "DB755A"];
 
-    public static CatSpec[] ThreeD()
+    public static CatDesign[] ThreeD()
     {
         var c = Colours3D.Select(G.Hex).ToArray();
-        CatSpec[] cats =
+        CatDesign[] cats =
         [
             new() { Body = c[0], Pattern = Pat.Solid, Eyes = EyeKind.Round, Mouth = MouthKind.Blep, BodyScale = 0.76f, Iris = H("FFD34D"), Seed = 101 },
             new() { Body = c[1], Pattern = Pat.Tabby, Eyes = EyeKind.Happy, Mouth = MouthKind.W, Tail = TailKind.Up, BodyScale = 0.82f, Acc = [Acc.Bell], AccColor = H("3C7BE8"), Seed = 102 },
@@ -98,7 +98,7 @@ internal static class CatRoster
     /// <summary>Frame colours of the Sweet style, soft pastels, one per level.</summary>
     public static readonly string[] ColoursSweet = ["F7D9B5", "F9B8C8", "A9E5CF", "CDB8F0", "FFC9A3", "FBE59A", "A9D8F5", "F6A6B9", "D9B08C", "FF9FB0"];
 
-    public static CatSpec[] Sweet()
+    public static CatDesign[] Sweet()
     {
         var c = ColoursSweet.Select(G.Hex).ToArray();
         return
@@ -117,7 +117,7 @@ internal static class CatRoster
     }
 
     /// <summary>The sleeping form: curled up, eyes shut, nothing held.</summary>
-    public static CatSpec Asleep(CatSpec s)
+    public static CatDesign Asleep(CatDesign s)
     {
         Acc[] held = [Acc.Sword, Acc.Wand, Acc.Sceptre, Acc.Magnifier, Acc.Whisk, Acc.Lollipop, Acc.Shield, Acc.Notes, Acc.Hearts, Acc.Sparkles, Acc.Donut, Acc.Yarn, Acc.Rays, Acc.Aura, Acc.CosmicAura, Acc.AngelWings, Acc.FairyWings, Acc.FlameWings];
         return s.With(Pose.Loaf, EyeKind.Closed, s.Acc.Where(a => !held.Contains(a)).Append(Acc.Zzz).ToArray());

@@ -249,8 +249,8 @@ internal static class Items
         using (var s = G.Surface(256, 256))
         {
             // Silhouette of a cat with a question mark: a level not reached yet.
-            var spec = new CatSpec { Body = SKColors.Gray, Eyes = EyeKind.Round, Mouth = MouthKind.W, Seed = 1 };
-            using var sil = CatArt.Render(spec, Look.Comic);
+            var design = new CatDesign { Body = SKColors.Gray, Eyes = EyeKind.Round, Mouth = MouthKind.W, Seed = 1 };
+            using var sil = CatArt.Render(design, Look.Comic);
             using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(G.Hex("5C4A6E"), SKBlendMode.SrcIn) };
             using var img = SKImage.FromBitmap(sil);
             s.Canvas.DrawImage(img, 0, 0, paint);
