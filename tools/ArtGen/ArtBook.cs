@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Catloft.ArtGen;
 
 /// <summary>Every picture the tool makes, in the order it makes them (later ones are built from earlier ones).</summary>
@@ -6,7 +8,11 @@ internal static class ArtBook
     /// <summary>Reads the level colours from the repository at root; writes the sprites and the contact sheets into the two folders.</summary>
     public static void Write(string root, string spritesDir, string docsDir)
     {
-        var o = new Output(spritesDir, docsDir);
+        // The labels of the contact sheets use the game's own copy of DejaVu Sans (under the name the SDK loads
+        // it by), not a system font, so the sheets come out the same on every machine.
+        using var labels = SKTypeface.FromFile(Path.Combine(root, "assets", "resources", "VessaSDK", "Fonts", "Ayuthaya.ttf"))
+            ?? throw new InvalidOperationException("assets/resources/VessaSDK/Fonts/Ayuthaya.ttf is missing");
+        var o = new Output(spritesDir, docsDir, labels);
         CatArt.Reference(o, root);
         CatArt.ThreeD(o);
         CatArt.Sweet(o);

@@ -36,7 +36,7 @@ internal static class CatArt
             cats.Add(bmp);
         }
         Shadow(o, "cats/gg/models/yingzi.png", "shadow under every seat model");
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_gg.png"), sheet, 200, 6);
+        Sheet.Write(o, "cats_gg.png", sheet, 200, 6);
         Atlas(o, cats);
     }
 
@@ -62,7 +62,7 @@ internal static class CatArt
             o.Save(bmp, $"cats/3d/catty3D{i + 21}.png", $"3D cat level {i + 1}, asleep");
             sheet.Add(($"catty3D{i + 21}", bmp));
         }
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_3d.png"), sheet, 200, 10, G.Hex("E8F1F5"));
+        Sheet.Write(o, "cats_3d.png", sheet, 200, 10, G.Hex("E8F1F5"));
     }
 
     public static void Sweet(Output o)
@@ -89,7 +89,7 @@ internal static class CatArt
             o.Save(bmp, $"cats/sweet/cattySweet{i + 21}.png", $"Sweet cat level {i + 1}, asleep on a cushion");
             sheet.Add(($"cattySweet{i + 21}", bmp));
         }
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_sweet.png"), sheet, 200, 10, G.Hex("FFF1F3"));
+        Sheet.Write(o, "cats_sweet.png", sheet, 200, 10, G.Hex("FFF1F3"));
     }
 
     private static void GroundShadow(SKCanvas c)

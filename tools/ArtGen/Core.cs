@@ -40,15 +40,19 @@ internal sealed class Output
     private readonly List<SpriteEntry> _entries = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
-    public Output(string spritesDir, string docsDir)
+    public Output(string spritesDir, string docsDir, SKTypeface labelFace)
     {
         SpritesDir = spritesDir;
         DocsDir = docsDir;
+        LabelFace = labelFace;
     }
 
     public string SpritesDir { get; }
 
     public string DocsDir { get; }
+
+    /// <summary>The face of the contact sheets' labels.</summary>
+    public SKTypeface LabelFace { get; }
 
     public IReadOnlyList<SpriteEntry> Entries => _entries;
 
@@ -358,28 +362,6 @@ internal static class G
             }
         }
         return maxX < 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
-    }
-
-    private static SKTypeface? _bold;
-
-    /// <summary>DejaVu Sans Bold from the system fonts, for the labels of the contact sheets only.</summary>
-    public static SKTypeface Bold()
-    {
-        if (_bold != null) return _bold;
-        string[] candidates =
-        [
-            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        ];
-        foreach (var f in candidates)
-        {
-            if (File.Exists(f))
-            {
-                _bold = SKTypeface.FromFile(f);
-                if (_bold != null) return _bold;
-            }
-        }
-        throw new InvalidOperationException("DejaVu Sans Bold not found: apt-get install -y fonts-dejavu-core");
     }
 
     /// <summary>Renders into a scratch canvas to measure, then fits the drawing into w x h.</summary>

@@ -23,7 +23,7 @@ internal static class Items
         Stars(o);
         Particles(o);
         Pictures(o, cats);
-        ArtGen.Sheet.Write(Path.Combine(o.DocsDir, "items.png"), Sheet, 180, 8, G.Hex("CFE3EE"));
+        ArtGen.Sheet.Write(o, "items.png", Sheet, 180, 8, G.Hex("CFE3EE"));
     }
 
     // ---- gift box ----

@@ -55,7 +55,7 @@ internal static class Scenes
         Bins(o);
         Opening(o, sprites);
         StyleCards(o, sprites);
-        ArtGen.Sheet.Write(Path.Combine(o.DocsDir, "scenes.png"), Sheet, 220, 8, G.Hex("D9C7B0"));
+        ArtGen.Sheet.Write(o, "scenes.png", Sheet, 220, 8, G.Hex("D9C7B0"));
     }
 
     // ---- rooms ----

@@ -32,7 +32,7 @@ internal static class UiKit
     }
 
     private static void WriteSheet(Output o) =>
-        ArtGen.Sheet.Write(Path.Combine(o.DocsDir, "ui_kit.png"), Sheet, 150, 10, G.Hex("D9C7B0"));
+        ArtGen.Sheet.Write(o, "ui_kit.png", Sheet, 150, 10, G.Hex("D9C7B0"));
 
     // ---- panels ----
 
