@@ -160,7 +160,7 @@ internal static class CatArt
         }
         c.Translate(Cx - head.X * k, Cy + 4 - head.Y * k);
         c.Scale(k);
-        var bust = design.With(design.Pose == Pose.Wave ? Pose.Sit : design.Pose, null, design.Acc.Where(a => a is not (Acc.Sword or Acc.Wand or Acc.Sceptre or Acc.Magnifier or Acc.Whisk or Acc.Lollipop or Acc.Shield or Acc.Yarn or Acc.Donut or Acc.Rays or Acc.Aura or Acc.CosmicAura or Acc.Sparkles or Acc.Notes or Acc.Hearts or Acc.AngelWings or Acc.FairyWings or Acc.FlameWings)).ToArray());
+        var bust = design.With(design.Pose == Pose.Wave ? Pose.Sit : design.Pose, null, design.Acc.Where(a => !CatRoster.Props.Contains(a)).ToArray());
         CatPainter.Draw(c, bust, look, glow: false);
         c.Restore();
 

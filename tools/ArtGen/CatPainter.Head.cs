@@ -162,7 +162,7 @@ internal sealed partial class CatPainter
 
     private void Face()
     {
-        if (Has(Acc.HeroMask)) HeroMask();
+        Wear(Layer.Mask);
 
         var eyes = _s.Eyes;
         for (var side = -1; side <= 1; side += 2)

@@ -84,23 +84,22 @@ internal sealed partial class CatPainter
 
     private void DrawAll()
     {
-        BackEffects();
-        if (Has(Acc.Cape) || Has(Acc.RoyalCape)) CapeBack();
+        Wear(Layer.Backdrop);
         if (_s.Pose != Pose.Loaf) Tail(front: false);
-        if (Has(Acc.Shield)) Shield();
+        Wear(Layer.BehindBody);
         Body();
-        NeckWear();
+        Wear(Layer.Neck);
         if (_s.Pose == Pose.Loaf) Tail(front: true);
         else if (_s.Tail == TailKind.Wrap) Tail(front: true);
 
         _c.Save();
         _c.RotateDegrees(_s.Tilt, _hx, _hy + _ry * 0.8f);
         EarsAndHead();
-        HeadWear();
+        Wear(Layer.Head);
         _c.Restore();
 
-        HeldItems();
-        FrontEffects();
+        Wear(Layer.Held);
+        Wear(Layer.Floating);
     }
 
     // ---- parts: fill, pattern, shading, outline ----
