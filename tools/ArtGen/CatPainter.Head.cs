@@ -84,69 +84,87 @@ internal sealed partial class CatPainter
     private void HeadPattern(SKPath head)
     {
         var b = head.Bounds;
-        float x = _hx, y = _hy, rx = _rx, ry = _ry;
         switch (_s.Pattern)
         {
-            case Pat.Tabby:
-                {
-                    using var m = new SKPath();
-                    m.MoveTo(x, y - ry * 1.05f);
-                    m.LineTo(x, y - ry * 0.55f);
-                    m.MoveTo(x - rx * 0.24f, y - ry * 1.0f);
-                    m.LineTo(x - rx * 0.18f, y - ry * 0.62f);
-                    m.MoveTo(x + rx * 0.24f, y - ry * 1.0f);
-                    m.LineTo(x + rx * 0.18f, y - ry * 0.62f);
-                    for (var side = -1; side <= 1; side += 2)
-                    {
-                        m.MoveTo(x + side * rx * 1.1f, y + ry * 0.1f);
-                        m.LineTo(x + side * rx * 0.72f, y + ry * 0.16f);
-                        m.MoveTo(x + side * rx * 1.1f, y + ry * 0.36f);
-                        m.LineTo(x + side * rx * 0.76f, y + ry * 0.36f);
-                    }
-                    G.StrokePath(_c, m, Stripe, 7 * _s.HeadScale);
-                    break;
-                }
-            case Pat.Tuxedo:
-            case Pat.Bicolor:
-                {
-                    if (_s.Pattern == Pat.Bicolor)
-                    {
-                        using var cap = new SKPath();
-                        cap.AddRect(new SKRect(b.Left - 4, b.Top - 4, b.Right + 4, y + ry * 0.05f));
-                        G.FillPath(_c, cap, G.A(SecondColour, 0.75f));
-                    }
-                    using var blaze = new SKPath();
-                    blaze.MoveTo(x - rx * 0.08f, y - ry * 0.45f);
-                    blaze.LineTo(x + rx * 0.08f, y - ry * 0.45f);
-                    blaze.CubicTo(x + rx * 0.3f, y, x + rx * 0.75f, y + ry * 0.3f, x + rx * 0.6f, y + ry * 1.1f);
-                    blaze.LineTo(x - rx * 0.6f, y + ry * 1.1f);
-                    blaze.CubicTo(x - rx * 0.75f, y + ry * 0.3f, x - rx * 0.3f, y, x - rx * 0.08f, y - ry * 0.45f);
-                    G.FillPath(_c, blaze, _white);
-                    break;
-                }
-            case Pat.Calico:
-                {
-                    var rng = new Rng((ulong)_s.Seed * 31UL + 5);
-                    Blob(ref rng, x - rx * 0.6f, y - ry * 0.55f, rx * 0.5f, SecondColour);
-                    Blob(ref rng, x + rx * 0.65f, y - ry * 0.7f, rx * 0.38f, PatchDark);
-                    break;
-                }
-            case Pat.Spots:
-                G.Circle(_c, x - rx * 0.4f, y - ry * 0.7f, rx * 0.12f, SecondColour);
-                G.Circle(_c, x + rx * 0.1f, y - ry * 0.82f, rx * 0.08f, SecondColour);
-                G.Circle(_c, x + rx * 0.7f, y - ry * 0.1f, rx * 0.1f, SecondColour);
-                break;
-            case Pat.Points:
-                {
-                    using var mask = G.Radial(x, y + ry * 0.3f, rx * 0.75f, G.A(G.Dark(_fur, 0.45f), 0.9f), G.A(G.Dark(_fur, 0.45f), 0f));
-                    using var r = new SKPath();
-                    r.AddRect(b);
-                    G.FillPath(_c, r, mask);
-                    break;
-                }
+            case Pat.Tabby: TabbyHeadMarks(); break;
+            case Pat.Tuxedo or Pat.Bicolor: Blaze(b); break;
+            case Pat.Calico: CalicoHeadPatches(); break;
+            case Pat.Spots: HeadSpots(); break;
+            case Pat.Points: PointsMask(b); break;
         }
+        Muzzle();
+    }
 
-        // Muzzle puffs.
+    /// <summary>The "M" on the brow and stripes on the cheeks.</summary>
+    private void TabbyHeadMarks()
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
+        using var m = new SKPath();
+        m.MoveTo(x, y - ry * 1.05f);
+        m.LineTo(x, y - ry * 0.55f);
+        m.MoveTo(x - rx * 0.24f, y - ry * 1.0f);
+        m.LineTo(x - rx * 0.18f, y - ry * 0.62f);
+        m.MoveTo(x + rx * 0.24f, y - ry * 1.0f);
+        m.LineTo(x + rx * 0.18f, y - ry * 0.62f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            m.MoveTo(x + side * rx * 1.1f, y + ry * 0.1f);
+            m.LineTo(x + side * rx * 0.72f, y + ry * 0.16f);
+            m.MoveTo(x + side * rx * 1.1f, y + ry * 0.36f);
+            m.LineTo(x + side * rx * 0.76f, y + ry * 0.36f);
+        }
+        G.StrokePath(_c, m, Stripe, 7 * _s.HeadScale);
+    }
+
+    /// <summary>The white blaze of a tuxedo; a bicolour also gets a dark cap.</summary>
+    private void Blaze(SKRect b)
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
+        if (_s.Pattern == Pat.Bicolor)
+        {
+            using var cap = new SKPath();
+            cap.AddRect(new SKRect(b.Left - 4, b.Top - 4, b.Right + 4, y + ry * 0.05f));
+            G.FillPath(_c, cap, G.A(SecondColour, 0.75f));
+        }
+        using var blaze = new SKPath();
+        blaze.MoveTo(x - rx * 0.08f, y - ry * 0.45f);
+        blaze.LineTo(x + rx * 0.08f, y - ry * 0.45f);
+        blaze.CubicTo(x + rx * 0.3f, y, x + rx * 0.75f, y + ry * 0.3f, x + rx * 0.6f, y + ry * 1.1f);
+        blaze.LineTo(x - rx * 0.6f, y + ry * 1.1f);
+        blaze.CubicTo(x - rx * 0.75f, y + ry * 0.3f, x - rx * 0.3f, y, x - rx * 0.08f, y - ry * 0.45f);
+        G.FillPath(_c, blaze, _white);
+    }
+
+    private void CalicoHeadPatches()
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
+        var rng = new Rng((ulong)_s.Seed * 31UL + 5);
+        Blob(ref rng, x - rx * 0.6f, y - ry * 0.55f, rx * 0.5f, SecondColour);
+        Blob(ref rng, x + rx * 0.65f, y - ry * 0.7f, rx * 0.38f, PatchDark);
+    }
+
+    private void HeadSpots()
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
+        G.Circle(_c, x - rx * 0.4f, y - ry * 0.7f, rx * 0.12f, SecondColour);
+        G.Circle(_c, x + rx * 0.1f, y - ry * 0.82f, rx * 0.08f, SecondColour);
+        G.Circle(_c, x + rx * 0.7f, y - ry * 0.1f, rx * 0.1f, SecondColour);
+    }
+
+    /// <summary>The dark mask of a pointed coat.</summary>
+    private void PointsMask(SKRect b)
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
+        using var mask = G.Radial(x, y + ry * 0.3f, rx * 0.75f, G.A(G.Dark(_fur, 0.45f), 0.9f), G.A(G.Dark(_fur, 0.45f), 0f));
+        using var r = new SKPath();
+        r.AddRect(b);
+        G.FillPath(_c, r, mask);
+    }
+
+    /// <summary>Muzzle puffs.</summary>
+    private void Muzzle()
+    {
+        float x = _hx, y = _hy, rx = _rx, ry = _ry;
         var muzzle = _s.Pattern is Pat.Tuxedo or Pat.Bicolor ? _white : G.Light(_fur, _s.Pattern == Pat.Points ? 0.15f : 0.45f);
         G.Oval(_c, x - rx * 0.17f, y + ry * 0.46f, rx * 0.2f, ry * 0.17f, muzzle);
         G.Oval(_c, x + rx * 0.17f, y + ry * 0.46f, rx * 0.2f, ry * 0.17f, muzzle);

@@ -127,42 +127,48 @@ internal sealed partial class CatPainter
         _c.ClipPath(p, SKClipOperation.Intersect, true);
         switch (_look)
         {
-            case Look.Glossy:
-                {
-                    var r = Math.Max(b.Width, b.Height) * 0.85f;
-                    using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
-                        [G.A(SKColors.White, 0.6f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.6f * k)],
-                        [0f, 0.5f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    // Bounce light along the lower edge makes each part read as a solid ball.
-                    using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
-                    G.FillPath(_c, p, bounce);
-                    var gleam = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
-                    G.Blurred(_c, gleam, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
-                    G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
-                    break;
-                }
-            case Look.Pastel:
-                {
-                    var r = Math.Max(b.Width, b.Height) * 0.8f;
-                    using var sh = G.Radial(b.MidX - b.Width * 0.1f, b.Top + b.Height * 0.35f, r,
-                        [G.A(SKColors.White, 0.32f * k), G.A(SKColors.White, 0f), G.A(G.Hex("C07860"), 0.18f * k)],
-                        [0f, 0.5f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    break;
-                }
-            default:
-                {
-                    using var sh = G.Linear(0, b.Top, 0, b.Bottom,
-                        [G.A(SKColors.White, 0.16f * k), G.A(SKColors.White, 0f), G.A(new SKColor(40, 10, 30), 0f), G.A(new SKColor(40, 10, 30), 0.2f * k)],
-                        [0f, 0.35f, 0.6f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    var hl = G.OvalPath(b.Left + b.Width * 0.3f, b.Top + b.Height * 0.2f, b.Width * 0.12f, b.Height * 0.06f);
-                    G.FillPath(_c, hl, G.A(SKColors.White, 0.35f * k));
-                    break;
-                }
+            case Look.Glossy: GlossyShade(p, b, k); break;
+            case Look.Pastel: PastelShade(p, b, k); break;
+            default: ComicShade(p, b, k); break;
         }
         _c.Restore();
+    }
+
+    /// <summary>A highlight, a bounce light and a gleam: each part reads as a shiny ball.</summary>
+    private void GlossyShade(SKPath p, SKRect b, float k)
+    {
+        var r = Math.Max(b.Width, b.Height) * 0.85f;
+        using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
+            [G.A(SKColors.White, 0.6f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.6f * k)],
+            [0f, 0.5f, 1f]);
+        G.FillPath(_c, p, sh);
+        // Bounce light along the lower edge makes each part read as a solid ball.
+        using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
+        G.FillPath(_c, p, bounce);
+        var gleam = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
+        G.Blurred(_c, gleam, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
+        G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
+    }
+
+    /// <summary>A soft warm glow, no hard highlights.</summary>
+    private void PastelShade(SKPath p, SKRect b, float k)
+    {
+        var r = Math.Max(b.Width, b.Height) * 0.8f;
+        using var sh = G.Radial(b.MidX - b.Width * 0.1f, b.Top + b.Height * 0.35f, r,
+            [G.A(SKColors.White, 0.32f * k), G.A(SKColors.White, 0f), G.A(G.Hex("C07860"), 0.18f * k)],
+            [0f, 0.5f, 1f]);
+        G.FillPath(_c, p, sh);
+    }
+
+    /// <summary>Flat cartoon shading: lighter top, darker bottom, one highlight.</summary>
+    private void ComicShade(SKPath p, SKRect b, float k)
+    {
+        using var sh = G.Linear(0, b.Top, 0, b.Bottom,
+            [G.A(SKColors.White, 0.16f * k), G.A(SKColors.White, 0f), G.A(new SKColor(40, 10, 30), 0f), G.A(new SKColor(40, 10, 30), 0.2f * k)],
+            [0f, 0.35f, 0.6f, 1f]);
+        G.FillPath(_c, p, sh);
+        var hl = G.OvalPath(b.Left + b.Width * 0.3f, b.Top + b.Height * 0.2f, b.Width * 0.12f, b.Height * 0.06f);
+        G.FillPath(_c, hl, G.A(SKColors.White, 0.35f * k));
     }
 
     private SKColor Stripe => G.Dark(_fur, _look == Look.Pastel ? 0.22f : 0.38f);
@@ -286,9 +292,20 @@ internal sealed partial class CatPainter
     private void BodyPattern(SKPath body)
     {
         var b = body.Bounds;
-        var rng = new Rng((ulong)_s.Seed * 7919UL + 13);
+        BibOrBelly();
+        switch (_s.Pattern)
+        {
+            case Pat.Tabby: TabbyStripes(b); break;
+            case Pat.Calico: CalicoPatches(b); break;
+            case Pat.Spots: BodySpots(b); break;
+            case Pat.Points: PointsFade(b); break;
+            case Pat.Bicolor: BicolorBack(b); break;
+        }
+    }
 
-        // Light belly on most coats; the tuxedo gets a crisp white bib instead.
+    /// <summary>Light belly on most coats; the tuxedo gets a crisp white bib instead.</summary>
+    private void BibOrBelly()
+    {
         if (_s.Pattern is Pat.Tuxedo or Pat.Socks or Pat.Bicolor)
         {
             using var bib = new SKPath();
@@ -306,53 +323,61 @@ internal sealed partial class CatPainter
             using var belly = G.OvalPath(0, -_bh * 0.42f, _tw * 0.85f, _bh * 0.42f);
             G.FillPath(_c, belly, G.Light(_fur, 0.38f));
         }
+    }
 
-        switch (_s.Pattern)
+    private void TabbyStripes(SKRect b)
+    {
+        for (var i = 0; i < 4; i++)
         {
-            case Pat.Tabby:
-                for (var i = 0; i < 4; i++)
-                {
-                    var y = b.Top + b.Height * (0.22f + i * 0.19f);
-                    for (var side = -1; side <= 1; side += 2)
-                    {
-                        using var st = new SKPath();
-                        var x0 = side < 0 ? b.Left - 4 : b.Right + 4;
-                        st.MoveTo(x0, y);
-                        st.QuadTo(x0 - side * b.Width * 0.18f, y - 6, x0 - side * b.Width * 0.28f, y + 8);
-                        G.StrokePath(_c, st, Stripe, 8 * _s.BodyScale);
-                    }
-                }
-                break;
-            case Pat.Calico:
-                Blob(ref rng, b.Left + b.Width * 0.2f, b.Top + b.Height * 0.35f, b.Width * 0.28f, SecondColour);
-                Blob(ref rng, b.Right - b.Width * 0.15f, b.Top + b.Height * 0.6f, b.Width * 0.26f, PatchDark);
-                Blob(ref rng, b.Left + b.Width * 0.3f, b.Bottom - b.Height * 0.1f, b.Width * 0.2f, PatchDark);
-                break;
-            case Pat.Spots:
-                for (var i = 0; i < 9; i++)
-                {
-                    var x = rng.Range(b.Left, b.Right);
-                    var y = rng.Range(b.Top + b.Height * 0.1f, b.Bottom - 10);
-                    if (MathF.Abs(x) < _tw * 0.5f && _s.Pose != Pose.Loaf) continue;
-                    G.Circle(_c, x, y, rng.Range(7, 13) * _s.BodyScale, SecondColour);
-                }
-                break;
-            case Pat.Points:
-                {
-                    using var fade = G.Linear(0, b.Bottom - b.Height * 0.25f, 0, b.Bottom, G.A(G.Dark(_fur, 0.4f), 0f), G.A(G.Dark(_fur, 0.4f), 0.7f));
-                    using var r = new SKPath();
-                    r.AddRect(b);
-                    G.FillPath(_c, r, fade);
-                    break;
-                }
-            case Pat.Bicolor:
-                {
-                    using var back = new SKPath();
-                    back.AddRect(new SKRect(b.Left - 5, b.Top - 5, b.Right + 5, b.Top + b.Height * 0.3f));
-                    G.FillPath(_c, back, G.A(SecondColour, 0.65f));
-                    break;
-                }
+            var y = b.Top + b.Height * (0.22f + i * 0.19f);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                using var st = new SKPath();
+                var x0 = side < 0 ? b.Left - 4 : b.Right + 4;
+                st.MoveTo(x0, y);
+                st.QuadTo(x0 - side * b.Width * 0.18f, y - 6, x0 - side * b.Width * 0.28f, y + 8);
+                G.StrokePath(_c, st, Stripe, 8 * _s.BodyScale);
+            }
         }
+    }
+
+    /// <summary>The random patches and spots of a coat, the same for the same cat.</summary>
+    private Rng BodyPatternRng => new((ulong)_s.Seed * 7919UL + 13);
+
+    private void CalicoPatches(SKRect b)
+    {
+        var rng = BodyPatternRng;
+        Blob(ref rng, b.Left + b.Width * 0.2f, b.Top + b.Height * 0.35f, b.Width * 0.28f, SecondColour);
+        Blob(ref rng, b.Right - b.Width * 0.15f, b.Top + b.Height * 0.6f, b.Width * 0.26f, PatchDark);
+        Blob(ref rng, b.Left + b.Width * 0.3f, b.Bottom - b.Height * 0.1f, b.Width * 0.2f, PatchDark);
+    }
+
+    private void BodySpots(SKRect b)
+    {
+        var rng = BodyPatternRng;
+        for (var i = 0; i < 9; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top + b.Height * 0.1f, b.Bottom - 10);
+            if (MathF.Abs(x) < _tw * 0.5f && _s.Pose != Pose.Loaf) continue;
+            G.Circle(_c, x, y, rng.Range(7, 13) * _s.BodyScale, SecondColour);
+        }
+    }
+
+    /// <summary>Pointed coats darken towards the paws.</summary>
+    private void PointsFade(SKRect b)
+    {
+        using var fade = G.Linear(0, b.Bottom - b.Height * 0.25f, 0, b.Bottom, G.A(G.Dark(_fur, 0.4f), 0f), G.A(G.Dark(_fur, 0.4f), 0.7f));
+        using var r = new SKPath();
+        r.AddRect(b);
+        G.FillPath(_c, r, fade);
+    }
+
+    private void BicolorBack(SKRect b)
+    {
+        using var back = new SKPath();
+        back.AddRect(new SKRect(b.Left - 5, b.Top - 5, b.Right + 5, b.Top + b.Height * 0.3f));
+        G.FillPath(_c, back, G.A(SecondColour, 0.65f));
     }
 
     private void Blob(ref Rng rng, float x, float y, float r, SKColor col)
