@@ -205,20 +205,30 @@ internal sealed partial class CatPainter
     {
         using var body = BodyPath();
         Part(body, _fur, () => BodyPattern(body));
-
         if (_s.Pose == Pose.Loaf)
         {
-            // Tucked front paws peeking out under the chest.
-            for (var i = 0; i < 2; i++)
-            {
-                var px = -_bw * 0.62f + i * 30 * _s.BodyScale;
-                using var paw = G.OvalPath(px, -7 * _s.BodyScale, 17 * _s.BodyScale, 10 * _s.BodyScale);
-                Part(paw, PawColour(), shade: 0.5f);
-            }
+            TuckedPaws();
             return;
         }
+        Haunches();
+        Feet();
+        if (_s.Pose == Pose.Wave) WavingArm();
+        else FrontPaws();
+    }
 
-        // Haunches.
+    /// <summary>Tucked front paws peeking out under the chest of a loaf.</summary>
+    private void TuckedPaws()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var px = -_bw * 0.62f + i * 30 * _s.BodyScale;
+            using var paw = G.OvalPath(px, -7 * _s.BodyScale, 17 * _s.BodyScale, 10 * _s.BodyScale);
+            Part(paw, PawColour(), shade: 0.5f);
+        }
+    }
+
+    private void Haunches()
+    {
         for (var side = -1; side <= 1; side += 2)
         {
             var cx = side * _bw * 0.62f;
@@ -231,45 +241,56 @@ internal sealed partial class CatPainter
             G.StrokePath(_c, line, G.A(_ink, 0.55f), _inkW * 0.7f);
             _c.Restore();
         }
+    }
 
-        // Feet.
-        var pawCol = PawColour();
+    private void Feet()
+    {
         var bs = _s.BodyScale;
         float[] feetX = [-_bw * 0.78f, _bw * 0.78f];
         foreach (var fx in feetX)
         {
             using var foot = G.OvalPath(fx, -6 * bs, 20 * bs, 10 * bs);
-            Part(foot, pawCol, shade: 0.4f);
+            Part(foot, PawColour(), shade: 0.4f);
         }
+    }
 
-        // Front paws; the waving pose lifts the right one.
-        var wave = _s.Pose == Pose.Wave;
+    private void LeftFrontPaw()
+    {
+        var bs = _s.BodyScale;
         using var pawL = G.OvalPath(-17 * bs, -8 * bs, 16 * bs, 11 * bs);
-        Part(pawL, pawCol, shade: 0.4f);
+        Part(pawL, PawColour(), shade: 0.4f);
         Toes(-17 * bs, -8 * bs, bs);
-        if (!wave)
-        {
-            using var pawR = G.OvalPath(17 * bs, -8 * bs, 16 * bs, 11 * bs);
-            Part(pawR, pawCol, shade: 0.4f);
-            Toes(17 * bs, -8 * bs, bs);
-            using var legs = new SKPath();
-            legs.MoveTo(0, -_bh * 0.52f);
-            legs.LineTo(0, -18 * bs);
-            G.StrokePath(_c, legs, G.A(_ink, 0.6f), _inkW * 0.6f);
-        }
-        else
-        {
-            var shoulder = new SKPoint(_tw * 0.7f, -_bh * 0.72f);
-            var hand = new SKPoint(_bw * 1.15f, _hy + _ry * 0.35f);
-            using var arm = new SKPath();
-            arm.MoveTo(shoulder);
-            arm.QuadTo(_bw * 1.1f, -_bh * 0.8f, hand.X, hand.Y);
-            using var armFill = G.StrokeToFill(arm, 24 * bs);
-            Part(armFill, _fur, shade: 0.6f);
-            using var palm = G.OvalPath(hand.X, hand.Y, 15 * bs, 15 * bs);
-            Part(palm, pawCol, shade: 0.3f);
-            G.Circle(_c, hand.X, hand.Y + 2, 6 * bs, _pink);
-        }
+    }
+
+    /// <summary>Both front paws side by side, with the line between the legs.</summary>
+    private void FrontPaws()
+    {
+        var bs = _s.BodyScale;
+        LeftFrontPaw();
+        using var pawR = G.OvalPath(17 * bs, -8 * bs, 16 * bs, 11 * bs);
+        Part(pawR, PawColour(), shade: 0.4f);
+        Toes(17 * bs, -8 * bs, bs);
+        using var legs = new SKPath();
+        legs.MoveTo(0, -_bh * 0.52f);
+        legs.LineTo(0, -18 * bs);
+        G.StrokePath(_c, legs, G.A(_ink, 0.6f), _inkW * 0.6f);
+    }
+
+    /// <summary>The waving pose lifts the right paw beside the head.</summary>
+    private void WavingArm()
+    {
+        var bs = _s.BodyScale;
+        LeftFrontPaw();
+        var shoulder = new SKPoint(_tw * 0.7f, -_bh * 0.72f);
+        var hand = new SKPoint(_bw * 1.15f, _hy + _ry * 0.35f);
+        using var arm = new SKPath();
+        arm.MoveTo(shoulder);
+        arm.QuadTo(_bw * 1.1f, -_bh * 0.8f, hand.X, hand.Y);
+        using var armFill = G.StrokeToFill(arm, 24 * bs);
+        Part(armFill, _fur, shade: 0.6f);
+        using var palm = G.OvalPath(hand.X, hand.Y, 15 * bs, 15 * bs);
+        Part(palm, PawColour(), shade: 0.3f);
+        G.Circle(_c, hand.X, hand.Y + 2, 6 * bs, _pink);
     }
 
     private void Toes(float x, float y, float bs)
