@@ -424,65 +424,86 @@ internal sealed partial class CatPainter
 
     private void Tail(bool front)
     {
+        // A wrapped tail shows only in front.
+        if (!front && _s.Pose != Pose.Loaf && _s.Tail == TailKind.Wrap) return;
         var bs = _s.BodyScale;
-        using var centre = new SKPath();
+        using var centre = _s.Pose == Pose.Loaf ? LoafTail() : front ? FrontTail() : _s.Tail == TailKind.Up ? RaisedTail() : SideTail();
         float w = 22 * bs;
-        if (_s.Pose == Pose.Loaf)
-        {
-            // Wraps around the front of the loaf.
-            centre.MoveTo(_bw * 0.85f, -_bh * 0.3f);
-            centre.CubicTo(_bw * 1.05f, -_bh * 0.02f, _bw * 0.4f, -4, -_bw * 0.05f, -10 * bs);
-            centre.QuadTo(-_bw * 0.25f, -14 * bs, -_bw * 0.32f, -24 * bs);
-        }
-        else if (front)
-        {
-            centre.MoveTo(_bw * 0.7f, -10 * bs);
-            centre.CubicTo(_bw * 0.9f, 6 * bs, _bw * 0.2f, 8 * bs, -_bw * 0.35f, -2 * bs);
-            centre.QuadTo(-_bw * 0.6f, -6 * bs, -_bw * 0.7f, -18 * bs);
-        }
-        else
-        {
-            var dir = _s.Tail == TailKind.Left ? -1f : 1f;
-            switch (_s.Tail)
-            {
-                case TailKind.Up:
-                    centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
-                    centre.CubicTo(dir * (_bw + 46 * bs), -20 * bs, dir * (_bw + 36 * bs), -_bh * 1.1f, dir * (_bw + 6 * bs), -_bh * 1.25f);
-                    centre.QuadTo(dir * (_bw - 10 * bs), -_bh * 1.32f, dir * (_bw - 6 * bs), -_bh * 1.18f);
-                    break;
-                case TailKind.Wrap:
-                    return;
-                default:
-                    centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
-                    centre.CubicTo(dir * (_bw + 44 * bs), -12 * bs, dir * (_bw + 40 * bs), -_bh * 0.55f, dir * (_bw + 22 * bs), -_bh * 0.78f);
-                    centre.QuadTo(dir * (_bw + 10 * bs), -_bh * 0.95f, dir * (_bw + 30 * bs), -_bh * 1.0f);
-                    break;
-            }
-        }
         using var tail = G.StrokeToFill(centre, w);
+        Part(tail, _fur, () => TailMarks(centre, w), shade: 0.7f);
+    }
+
+    /// <summary>Wraps around the front of the loaf.</summary>
+    private SKPath LoafTail()
+    {
+        var bs = _s.BodyScale;
+        var centre = new SKPath();
+        centre.MoveTo(_bw * 0.85f, -_bh * 0.3f);
+        centre.CubicTo(_bw * 1.05f, -_bh * 0.02f, _bw * 0.4f, -4, -_bw * 0.05f, -10 * bs);
+        centre.QuadTo(-_bw * 0.25f, -14 * bs, -_bw * 0.32f, -24 * bs);
+        return centre;
+    }
+
+    /// <summary>Curled round the front paws.</summary>
+    private SKPath FrontTail()
+    {
+        var bs = _s.BodyScale;
+        var centre = new SKPath();
+        centre.MoveTo(_bw * 0.7f, -10 * bs);
+        centre.CubicTo(_bw * 0.9f, 6 * bs, _bw * 0.2f, 8 * bs, -_bw * 0.35f, -2 * bs);
+        centre.QuadTo(-_bw * 0.6f, -6 * bs, -_bw * 0.7f, -18 * bs);
+        return centre;
+    }
+
+    private float TailSide => _s.Tail == TailKind.Left ? -1f : 1f;
+
+    /// <summary>Standing up behind the back, the tip curling over.</summary>
+    private SKPath RaisedTail()
+    {
+        var bs = _s.BodyScale;
+        var dir = TailSide;
+        var centre = new SKPath();
+        centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
+        centre.CubicTo(dir * (_bw + 46 * bs), -20 * bs, dir * (_bw + 36 * bs), -_bh * 1.1f, dir * (_bw + 6 * bs), -_bh * 1.25f);
+        centre.QuadTo(dir * (_bw - 10 * bs), -_bh * 1.32f, dir * (_bw - 6 * bs), -_bh * 1.18f);
+        return centre;
+    }
+
+    /// <summary>Out to one side in an S.</summary>
+    private SKPath SideTail()
+    {
+        var bs = _s.BodyScale;
+        var dir = TailSide;
+        var centre = new SKPath();
+        centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
+        centre.CubicTo(dir * (_bw + 44 * bs), -12 * bs, dir * (_bw + 40 * bs), -_bh * 0.55f, dir * (_bw + 22 * bs), -_bh * 0.78f);
+        centre.QuadTo(dir * (_bw + 10 * bs), -_bh * 0.95f, dir * (_bw + 30 * bs), -_bh * 1.0f);
+        return centre;
+    }
+
+    /// <summary>Tabby rings along the tail and a coloured tip for pointed, tuxedo and socks coats.</summary>
+    private void TailMarks(SKPath centre, float w)
+    {
         var tip = _s.Pattern switch { Pat.Points => G.Dark(_fur, 0.4f), Pat.Tuxedo or Pat.Socks => _white, _ => (SKColor?)null };
-        Part(tail, _fur, () =>
+        if (_s.Pattern == Pat.Tabby)
         {
-            if (_s.Pattern == Pat.Tabby)
+            var m = new SKPathMeasure(centre, false);
+            for (var t = 0.3f; t < 0.95f; t += 0.17f)
             {
-                var m = new SKPathMeasure(centre, false);
-                for (var t = 0.3f; t < 0.95f; t += 0.17f)
-                {
-                    if (!m.GetPositionAndTangent(m.Length * t, out var pos, out var tan)) continue;
-                    using var band = new SKPath();
-                    band.MoveTo(pos.X - tan.Y * w, pos.Y + tan.X * w);
-                    band.LineTo(pos.X + tan.Y * w, pos.Y - tan.X * w);
-                    G.StrokePath(_c, band, Stripe, 6 * bs);
-                }
-                m.Dispose();
+                if (!m.GetPositionAndTangent(m.Length * t, out var pos, out var tan)) continue;
+                using var band = new SKPath();
+                band.MoveTo(pos.X - tan.Y * w, pos.Y + tan.X * w);
+                band.LineTo(pos.X + tan.Y * w, pos.Y - tan.X * w);
+                G.StrokePath(_c, band, Stripe, 6 * _s.BodyScale);
             }
-            if (tip is { } tc)
-            {
-                var m = new SKPathMeasure(centre, false);
-                if (m.GetPosition(m.Length, out var end))
-                    G.Circle(_c, end.X, end.Y, w * 1.2f, tc);
-                m.Dispose();
-            }
-        }, shade: 0.7f);
+            m.Dispose();
+        }
+        if (tip is { } tc)
+        {
+            var m = new SKPathMeasure(centre, false);
+            if (m.GetPosition(m.Length, out var end))
+                G.Circle(_c, end.X, end.Y, w * 1.2f, tc);
+            m.Dispose();
+        }
     }
 }
