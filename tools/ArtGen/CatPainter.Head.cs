@@ -332,6 +332,11 @@ internal sealed partial class CatPainter
         }
     }
 
+    /// <summary>The unit of a mouth's shape and its line width.</summary>
+    private float MouthSize => _rx * 0.12f;
+
+    private float MouthInk => _inkW * 0.8f;
+
     private void Mouth(float x, float y)
     {
         switch (_s.Mouth)
@@ -345,8 +350,7 @@ internal sealed partial class CatPainter
 
     private void SmileMouth(float x, float y)
     {
-        var s = _rx * 0.12f;
-        var w = _inkW * 0.8f;
+        float s = MouthSize, w = MouthInk;
         using var m = new SKPath();
         m.MoveTo(x - s * 1.6f, y + s * 0.2f);
         m.QuadTo(x, y + s * 1.6f, x + s * 1.6f, y + s * 0.2f);
@@ -355,8 +359,7 @@ internal sealed partial class CatPainter
 
     private void OMouth(float x, float y)
     {
-        var s = _rx * 0.12f;
-        var w = _inkW * 0.8f;
+        float s = MouthSize, w = MouthInk;
         using var o = G.OvalPath(x, y + s * 0.9f, s * 0.55f, s * 0.7f);
         G.FillPath(_c, o, G.Hex("8A2D3B"));
         G.StrokePath(_c, o, _ink, w * 0.8f);
@@ -365,8 +368,7 @@ internal sealed partial class CatPainter
     /// <summary>Open grin with a tongue inside.</summary>
     private void GrinMouth(float x, float y)
     {
-        var s = _rx * 0.12f;
-        var w = _inkW * 0.8f;
+        float s = MouthSize, w = MouthInk;
         using var g = new SKPath();
         g.MoveTo(x - s * 1.5f, y + s * 0.1f);
         g.QuadTo(x, y + s * 0.4f, x + s * 1.5f, y + s * 0.1f);
@@ -384,8 +386,7 @@ internal sealed partial class CatPainter
     /// <summary>The ":3" mouth, with a tongue for a blep or a fang.</summary>
     private void CatMouth(float x, float y)
     {
-        var s = _rx * 0.12f;
-        var w = _inkW * 0.8f;
+        float s = MouthSize, w = MouthInk;
         using var m = new SKPath();
         m.MoveTo(x, y - s * 0.2f);
         m.LineTo(x, y + s * 0.3f);

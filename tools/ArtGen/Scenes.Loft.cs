@@ -330,9 +330,7 @@ internal static partial class Scenes
     private static void Vignette(SKCanvas c, Loft l, ref Rng rng)
     {
         using var vig = G.Radial(W / 2f, H * 0.55f, H * 0.75f, G.A(SKColors.Black, 0f), G.A(G.Hex("2A160E"), 0.28f));
-        using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, W, H));
-        G.FillPath(c, all, vig);
+        FillScreen(c, vig);
     }
 
     // ---- furniture ----

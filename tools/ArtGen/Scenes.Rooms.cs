@@ -23,10 +23,8 @@ internal static partial class Scenes
 
     private static void AquaWall(SKCanvas c)
     {
-        using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, W, H));
         using var f = G.Linear(0, 0, 0, H, [G.Hex("9FE3E0"), G.Hex("5FC4C8"), G.Hex("3A9AA8")], [0f, 0.55f, 1f]);
-        G.FillPath(c, all, f);
+        FillScreen(c, f);
     }
 
     /// <summary>A tall arched window with a glossy frame.</summary>
@@ -111,10 +109,8 @@ internal static partial class Scenes
 
     private static void PinkWall(SKCanvas c)
     {
-        using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, W, H));
         using var f = G.Linear(0, 0, 0, H, G.Hex("FFE3EC"), G.Hex("FFD0DE"));
-        G.FillPath(c, all, f);
+        FillScreen(c, f);
     }
 
     private static void CandyStripes(SKCanvas c)

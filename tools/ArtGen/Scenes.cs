@@ -9,6 +9,13 @@ internal static partial class Scenes
     private const int W = 540, H = 960;
     private static SKColor Ink => UiKit.DeepBrown;
 
+    private static void FillScreen(SKCanvas c, SKShader shader)
+    {
+        using var all = new SKPath();
+        all.AddRect(new SKRect(0, 0, W, H));
+        G.FillPath(c, all, shader);
+    }
+
     public static void All(Output o, IReadOnlyDictionary<string, SKBitmap> sprites)
     {
         var sheet = new List<(string, SKBitmap)>();
@@ -211,10 +218,8 @@ internal static partial class Scenes
 
     private static void EveningSky(SKCanvas c)
     {
-        using var all = new SKPath();
-        all.AddRect(new SKRect(0, 0, W, H));
         using var f = G.Linear(0, 0, 0, H, [G.Hex("FFD9A0"), G.Hex("FFB98A"), G.Hex("F7A08A")], [0f, 0.5f, 1f]);
-        G.FillPath(c, all, f);
+        FillScreen(c, f);
     }
 
     /// <summary>Sunburst behind the title area (the title itself is text drawn by the game).</summary>
