@@ -36,7 +36,7 @@ internal static class CatArt
             cats.Add(bmp);
         }
         Shadow(o, "cats/gg/models/yingzi.png", "shadow under every seat model");
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_gg.png"), sheet, 200, 6);
+        Sheet.Write(o, "cats_gg.png", sheet, 200, 6);
         Atlas(o, cats);
     }
 
@@ -62,7 +62,7 @@ internal static class CatArt
             o.Save(bmp, $"cats/3d/catty3D{i + 21}.png", $"3D cat level {i + 1}, asleep");
             sheet.Add(($"catty3D{i + 21}", bmp));
         }
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_3d.png"), sheet, 200, 10, G.Hex("E8F1F5"));
+        Sheet.Write(o, "cats_3d.png", sheet, 200, 10, G.Hex("E8F1F5"));
     }
 
     public static void Sweet(Output o)
@@ -89,7 +89,7 @@ internal static class CatArt
             o.Save(bmp, $"cats/sweet/cattySweet{i + 21}.png", $"Sweet cat level {i + 1}, asleep on a cushion");
             sheet.Add(($"cattySweet{i + 21}", bmp));
         }
-        Sheet.Write(Path.Combine(o.DocsDir, "cats_sweet.png"), sheet, 200, 10, G.Hex("FFF1F3"));
+        Sheet.Write(o, "cats_sweet.png", sheet, 200, 10, G.Hex("FFF1F3"));
     }
 
     private static void GroundShadow(SKCanvas c)
@@ -122,74 +122,88 @@ internal static class CatArt
 
     private enum Frame { Sphere, Cushion }
 
+    // Centre and radius of a portrait's frame.
+    private const float FrameX = 128, FrameY = 140, FrameR = 104;
+
     /// <summary>Head-and-shoulders on a round glossy badge or a soft cushion; the head pops out over the top edge.</summary>
     private static SKBitmap Portrait(CatDesign design, Look look, SKColor col, Frame frame)
     {
         using var surf = G.Surface(Size, Size);
         var c = surf.Canvas;
-        const float Cx = 128, Cy = 140, R = 104;
-        using var disc = frame == Frame.Sphere ? G.CirclePath(Cx, Cy, R) : G.RRectPath(Cx - R, Cy - R, 2 * R, 2 * R, 46);
-        using (var shadow = frame == Frame.Sphere ? G.CirclePath(Cx, Cy + 8, R) : G.RRectPath(Cx - R, Cy - R + 8, 2 * R, 2 * R, 46))
+        using var disc = frame == Frame.Sphere ? G.CirclePath(FrameX, FrameY, FrameR) : G.RRectPath(FrameX - FrameR, FrameY - FrameR, 2 * FrameR, 2 * FrameR, 46);
+        using (var shadow = frame == Frame.Sphere ? G.CirclePath(FrameX, FrameY + 8, FrameR) : G.RRectPath(FrameX - FrameR, FrameY - FrameR + 8, 2 * FrameR, 2 * FrameR, 46))
             G.Blurred(c, shadow, G.A(G.Hex("1B1A2A"), 0.35f), 6);
+        if (frame == Frame.Sphere) SphereFace(c, disc, col);
+        else CushionFace(c, disc, col);
+        Bust(c, disc, design, look);
+        // Rim and gloss over the lower half so the cat sits inside the frame.
+        if (frame == Frame.Sphere) SphereRim(c, disc, col);
+        else CushionEdge(c, disc, col);
+        using var snap = surf.Snapshot();
+        return SKBitmap.FromImage(snap);
+    }
 
-        if (frame == Frame.Sphere)
-        {
-            using var fill = G.Radial(Cx - 30, Cy - 40, R * 1.5f, [G.Light(col, 0.55f), col, G.Dark(col, 0.4f)], [0f, 0.5f, 1f]);
-            G.FillPath(c, disc, fill);
-        }
-        else
-        {
-            using var fill = G.Radial(Cx, Cy - 20, R * 1.4f, [G.Light(col, 0.6f), G.Light(col, 0.2f), G.Mix(col, G.Hex("E0A0A0"), 0.2f)], [0f, 0.6f, 1f]);
-            G.FillPath(c, disc, fill);
-            using var seam = G.RRectPath(Cx - R + 12, Cy - R + 12, 2 * R - 24, 2 * R - 24, 36);
-            using var dash = SKPathEffect.CreateDash([9, 7], 0);
-            using var paint = G.Stroke(G.A(SKColors.White, 0.9f), 3.5f);
-            paint.PathEffect = dash;
-            c.DrawPath(seam, paint);
-        }
+    private static void SphereFace(SKCanvas c, SKPath disc, SKColor col)
+    {
+        using var fill = G.Radial(FrameX - 30, FrameY - 40, FrameR * 1.5f, [G.Light(col, 0.55f), col, G.Dark(col, 0.4f)], [0f, 0.5f, 1f]);
+        G.FillPath(c, disc, fill);
+    }
 
+    private static void CushionFace(SKCanvas c, SKPath disc, SKColor col)
+    {
+        using var fill = G.Radial(FrameX, FrameY - 20, FrameR * 1.4f, [G.Light(col, 0.6f), G.Light(col, 0.2f), G.Mix(col, G.Hex("E0A0A0"), 0.2f)], [0f, 0.6f, 1f]);
+        G.FillPath(c, disc, fill);
+        using var seam = G.RRectPath(FrameX - FrameR + 12, FrameY - FrameR + 12, 2 * FrameR - 24, 2 * FrameR - 24, 36);
+        using var dash = SKPathEffect.CreateDash([9, 7], 0);
+        using var paint = G.Stroke(G.A(SKColors.White, 0.9f), 3.5f);
+        paint.PathEffect = dash;
+        c.DrawPath(seam, paint);
+    }
+
+    /// <summary>The cat's head and shoulders, without props, clipped to the frame below the head.</summary>
+    private static void Bust(SKCanvas c, SKPath disc, CatDesign design, Look look)
+    {
         var (head, ry) = CatPainter.Head(design);
         var k = 60f / ry;
         c.Save();
         using (var clip = new SKPath())
         {
             clip.AddPath(disc);
-            clip.AddRect(new SKRect(0, 0, Size, Cy - 10));
+            clip.AddRect(new SKRect(0, 0, Size, FrameY - 10));
             using var union = clip.Simplify() ?? new SKPath(clip);
             c.ClipPath(union, SKClipOperation.Intersect, true);
         }
-        c.Translate(Cx - head.X * k, Cy + 4 - head.Y * k);
+        c.Translate(FrameX - head.X * k, FrameY + 4 - head.Y * k);
         c.Scale(k);
-        var bust = design.With(design.Pose == Pose.Wave ? Pose.Sit : design.Pose, null, design.Acc.Where(a => a is not (Acc.Sword or Acc.Wand or Acc.Sceptre or Acc.Magnifier or Acc.Whisk or Acc.Lollipop or Acc.Shield or Acc.Yarn or Acc.Donut or Acc.Rays or Acc.Aura or Acc.CosmicAura or Acc.Sparkles or Acc.Notes or Acc.Hearts or Acc.AngelWings or Acc.FairyWings or Acc.FlameWings)).ToArray());
+        var bust = design.With(design.Pose == Pose.Wave ? Pose.Sit : design.Pose, null, design.Acc.Where(a => !CatRoster.Props.Contains(a)).ToArray());
         CatPainter.Draw(c, bust, look, glow: false);
         c.Restore();
+    }
 
-        // Rim and gloss over the lower half so the cat sits inside the frame.
-        if (frame == Frame.Sphere)
+    private static void SphereRim(SKCanvas c, SKPath disc, SKColor col)
+    {
+        using var rim = G.Linear(0, FrameY - FrameR, 0, FrameY + FrameR, G.Hex("FFFFFF"), G.Dark(col, 0.5f));
+        using var rp = G.Stroke(SKColors.White, 9);
+        rp.Shader = rim;
+        c.DrawPath(disc, rp);
+        using var outline = G.Stroke(G.Dark(col, 0.7f), 3);
+        using var outer = G.CirclePath(FrameX, FrameY, FrameR + 5);
+        c.DrawPath(outer, outline);
+        using var gloss = new SKPath();
+        gloss.AddArc(new SKRect(FrameX - FrameR + 16, FrameY - FrameR + 16, FrameX + FrameR - 16, FrameY + FrameR - 16), 200, 60);
+        G.StrokePath(c, gloss, G.A(SKColors.White, 0.7f), 8);
+    }
+
+    /// <summary>The cushion's piped edge and its four corner tufts.</summary>
+    private static void CushionEdge(SKCanvas c, SKPath disc, SKColor col)
+    {
+        G.StrokePath(c, disc, G.Mix(G.Dark(col, 0.55f), G.Hex("7A4A3A"), 0.5f), 5);
+        foreach (var (x, y) in new[] { (FrameX - FrameR + 6, FrameY - FrameR + 6), (FrameX + FrameR - 6, FrameY - FrameR + 6), (FrameX - FrameR + 6, FrameY + FrameR - 6), (FrameX + FrameR - 6, FrameY + FrameR - 6) })
         {
-            using var rim = G.Linear(0, Cy - R, 0, Cy + R, G.Hex("FFFFFF"), G.Dark(col, 0.5f));
-            using var rp = G.Stroke(SKColors.White, 9);
-            rp.Shader = rim;
-            c.DrawPath(disc, rp);
-            using var outline = G.Stroke(G.Dark(col, 0.7f), 3);
-            using var outer = G.CirclePath(Cx, Cy, R + 5);
-            c.DrawPath(outer, outline);
-            using var gloss = new SKPath();
-            gloss.AddArc(new SKRect(Cx - R + 16, Cy - R + 16, Cx + R - 16, Cy + R - 16), 200, 60);
-            G.StrokePath(c, gloss, G.A(SKColors.White, 0.7f), 8);
+            using var t = G.CirclePath(x, y, 9);
+            G.FillPath(c, t, G.Light(col, 0.3f));
+            G.StrokePath(c, t, G.Mix(G.Dark(col, 0.55f), G.Hex("7A4A3A"), 0.5f), 3);
         }
-        else
-        {
-            G.StrokePath(c, disc, G.Mix(G.Dark(col, 0.55f), G.Hex("7A4A3A"), 0.5f), 5);
-            foreach (var (x, y) in new[] { (Cx - R + 6, Cy - R + 6), (Cx + R - 6, Cy - R + 6), (Cx - R + 6, Cy + R - 6), (Cx + R - 6, Cy + R - 6) })
-            {
-                using var t = G.CirclePath(x, y, 9);
-                G.FillPath(c, t, G.Light(col, 0.3f));
-                G.StrokePath(c, t, G.Mix(G.Dark(col, 0.55f), G.Hex("7A4A3A"), 0.5f), 3);
-            }
-        }
-        using var snap = surf.Snapshot();
-        return SKBitmap.FromImage(snap);
     }
 
     private static void Shadow(Output o, string rel, string purpose)

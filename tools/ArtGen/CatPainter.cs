@@ -84,23 +84,22 @@ internal sealed partial class CatPainter
 
     private void DrawAll()
     {
-        BackEffects();
-        if (Has(Acc.Cape) || Has(Acc.RoyalCape)) CapeBack();
+        Wear(Layer.Backdrop);
         if (_s.Pose != Pose.Loaf) Tail(front: false);
-        if (Has(Acc.Shield)) Shield();
+        Wear(Layer.BehindBody);
         Body();
-        NeckWear();
+        Wear(Layer.Neck);
         if (_s.Pose == Pose.Loaf) Tail(front: true);
         else if (_s.Tail == TailKind.Wrap) Tail(front: true);
 
         _c.Save();
         _c.RotateDegrees(_s.Tilt, _hx, _hy + _ry * 0.8f);
         EarsAndHead();
-        HeadWear();
+        Wear(Layer.Head);
         _c.Restore();
 
-        HeldItems();
-        FrontEffects();
+        Wear(Layer.Held);
+        Wear(Layer.Floating);
     }
 
     // ---- parts: fill, pattern, shading, outline ----
@@ -128,42 +127,48 @@ internal sealed partial class CatPainter
         _c.ClipPath(p, SKClipOperation.Intersect, true);
         switch (_look)
         {
-            case Look.Glossy:
-                {
-                    var r = Math.Max(b.Width, b.Height) * 0.85f;
-                    using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
-                        [G.A(SKColors.White, 0.6f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.6f * k)],
-                        [0f, 0.5f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    // Bounce light along the lower edge makes each part read as a solid ball.
-                    using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
-                    G.FillPath(_c, p, bounce);
-                    var gleam = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
-                    G.Blurred(_c, gleam, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
-                    G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
-                    break;
-                }
-            case Look.Pastel:
-                {
-                    var r = Math.Max(b.Width, b.Height) * 0.8f;
-                    using var sh = G.Radial(b.MidX - b.Width * 0.1f, b.Top + b.Height * 0.35f, r,
-                        [G.A(SKColors.White, 0.32f * k), G.A(SKColors.White, 0f), G.A(G.Hex("C07860"), 0.18f * k)],
-                        [0f, 0.5f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    break;
-                }
-            default:
-                {
-                    using var sh = G.Linear(0, b.Top, 0, b.Bottom,
-                        [G.A(SKColors.White, 0.16f * k), G.A(SKColors.White, 0f), G.A(new SKColor(40, 10, 30), 0f), G.A(new SKColor(40, 10, 30), 0.2f * k)],
-                        [0f, 0.35f, 0.6f, 1f]);
-                    G.FillPath(_c, p, sh);
-                    var hl = G.OvalPath(b.Left + b.Width * 0.3f, b.Top + b.Height * 0.2f, b.Width * 0.12f, b.Height * 0.06f);
-                    G.FillPath(_c, hl, G.A(SKColors.White, 0.35f * k));
-                    break;
-                }
+            case Look.Glossy: GlossyShade(p, b, k); break;
+            case Look.Pastel: PastelShade(p, b, k); break;
+            default: ComicShade(p, b, k); break;
         }
         _c.Restore();
+    }
+
+    /// <summary>A highlight, a bounce light and a gleam: each part reads as a shiny ball.</summary>
+    private void GlossyShade(SKPath p, SKRect b, float k)
+    {
+        var r = Math.Max(b.Width, b.Height) * 0.85f;
+        using var sh = G.Radial(b.Left + b.Width * 0.36f, b.Top + b.Height * 0.3f, r,
+            [G.A(SKColors.White, 0.6f * k), G.A(SKColors.White, 0f), G.A(new SKColor(20, 10, 30), 0.6f * k)],
+            [0f, 0.5f, 1f]);
+        G.FillPath(_c, p, sh);
+        // Bounce light along the lower edge makes each part read as a solid ball.
+        using var bounce = G.Radial(b.Left + b.Width * 0.65f, b.Bottom, b.Width * 0.55f, G.A(G.Hex("FFF2E0"), 0.28f * k), G.A(G.Hex("FFF2E0"), 0f));
+        G.FillPath(_c, p, bounce);
+        var gleam = G.OvalPath(b.Left + b.Width * 0.33f, b.Top + b.Height * 0.2f, b.Width * 0.2f, b.Height * 0.1f);
+        G.Blurred(_c, gleam, G.A(SKColors.White, 0.9f * k), Math.Max(1.2f, b.Width * 0.02f));
+        G.Circle(_c, b.Left + b.Width * 0.52f, b.Top + b.Height * 0.16f, Math.Max(1.5f, b.Width * 0.03f), G.A(SKColors.White, 0.85f * k));
+    }
+
+    /// <summary>A soft warm glow, no hard highlights.</summary>
+    private void PastelShade(SKPath p, SKRect b, float k)
+    {
+        var r = Math.Max(b.Width, b.Height) * 0.8f;
+        using var sh = G.Radial(b.MidX - b.Width * 0.1f, b.Top + b.Height * 0.35f, r,
+            [G.A(SKColors.White, 0.32f * k), G.A(SKColors.White, 0f), G.A(G.Hex("C07860"), 0.18f * k)],
+            [0f, 0.5f, 1f]);
+        G.FillPath(_c, p, sh);
+    }
+
+    /// <summary>Flat cartoon shading: lighter top, darker bottom, one highlight.</summary>
+    private void ComicShade(SKPath p, SKRect b, float k)
+    {
+        using var sh = G.Linear(0, b.Top, 0, b.Bottom,
+            [G.A(SKColors.White, 0.16f * k), G.A(SKColors.White, 0f), G.A(new SKColor(40, 10, 30), 0f), G.A(new SKColor(40, 10, 30), 0.2f * k)],
+            [0f, 0.35f, 0.6f, 1f]);
+        G.FillPath(_c, p, sh);
+        var hl = G.OvalPath(b.Left + b.Width * 0.3f, b.Top + b.Height * 0.2f, b.Width * 0.12f, b.Height * 0.06f);
+        G.FillPath(_c, hl, G.A(SKColors.White, 0.35f * k));
     }
 
     private SKColor Stripe => G.Dark(_fur, _look == Look.Pastel ? 0.22f : 0.38f);
@@ -200,20 +205,30 @@ internal sealed partial class CatPainter
     {
         using var body = BodyPath();
         Part(body, _fur, () => BodyPattern(body));
-
         if (_s.Pose == Pose.Loaf)
         {
-            // Tucked front paws peeking out under the chest.
-            for (var i = 0; i < 2; i++)
-            {
-                var px = -_bw * 0.62f + i * 30 * _s.BodyScale;
-                using var paw = G.OvalPath(px, -7 * _s.BodyScale, 17 * _s.BodyScale, 10 * _s.BodyScale);
-                Part(paw, PawColour(), shade: 0.5f);
-            }
+            TuckedPaws();
             return;
         }
+        Haunches();
+        Feet();
+        if (_s.Pose == Pose.Wave) WavingArm();
+        else FrontPaws();
+    }
 
-        // Haunches.
+    /// <summary>Tucked front paws peeking out under the chest of a loaf.</summary>
+    private void TuckedPaws()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var px = -_bw * 0.62f + i * 30 * _s.BodyScale;
+            using var paw = G.OvalPath(px, -7 * _s.BodyScale, 17 * _s.BodyScale, 10 * _s.BodyScale);
+            Part(paw, PawColour(), shade: 0.5f);
+        }
+    }
+
+    private void Haunches()
+    {
         for (var side = -1; side <= 1; side += 2)
         {
             var cx = side * _bw * 0.62f;
@@ -226,45 +241,56 @@ internal sealed partial class CatPainter
             G.StrokePath(_c, line, G.A(_ink, 0.55f), _inkW * 0.7f);
             _c.Restore();
         }
+    }
 
-        // Feet.
-        var pawCol = PawColour();
+    private void Feet()
+    {
         var bs = _s.BodyScale;
         float[] feetX = [-_bw * 0.78f, _bw * 0.78f];
         foreach (var fx in feetX)
         {
             using var foot = G.OvalPath(fx, -6 * bs, 20 * bs, 10 * bs);
-            Part(foot, pawCol, shade: 0.4f);
+            Part(foot, PawColour(), shade: 0.4f);
         }
+    }
 
-        // Front paws; the waving pose lifts the right one.
-        var wave = _s.Pose == Pose.Wave;
+    private void LeftFrontPaw()
+    {
+        var bs = _s.BodyScale;
         using var pawL = G.OvalPath(-17 * bs, -8 * bs, 16 * bs, 11 * bs);
-        Part(pawL, pawCol, shade: 0.4f);
+        Part(pawL, PawColour(), shade: 0.4f);
         Toes(-17 * bs, -8 * bs, bs);
-        if (!wave)
-        {
-            using var pawR = G.OvalPath(17 * bs, -8 * bs, 16 * bs, 11 * bs);
-            Part(pawR, pawCol, shade: 0.4f);
-            Toes(17 * bs, -8 * bs, bs);
-            using var legs = new SKPath();
-            legs.MoveTo(0, -_bh * 0.52f);
-            legs.LineTo(0, -18 * bs);
-            G.StrokePath(_c, legs, G.A(_ink, 0.6f), _inkW * 0.6f);
-        }
-        else
-        {
-            var shoulder = new SKPoint(_tw * 0.7f, -_bh * 0.72f);
-            var hand = new SKPoint(_bw * 1.15f, _hy + _ry * 0.35f);
-            using var arm = new SKPath();
-            arm.MoveTo(shoulder);
-            arm.QuadTo(_bw * 1.1f, -_bh * 0.8f, hand.X, hand.Y);
-            using var armFill = G.StrokeToFill(arm, 24 * bs);
-            Part(armFill, _fur, shade: 0.6f);
-            using var palm = G.OvalPath(hand.X, hand.Y, 15 * bs, 15 * bs);
-            Part(palm, pawCol, shade: 0.3f);
-            G.Circle(_c, hand.X, hand.Y + 2, 6 * bs, _pink);
-        }
+    }
+
+    /// <summary>Both front paws side by side, with the line between the legs.</summary>
+    private void FrontPaws()
+    {
+        var bs = _s.BodyScale;
+        LeftFrontPaw();
+        using var pawR = G.OvalPath(17 * bs, -8 * bs, 16 * bs, 11 * bs);
+        Part(pawR, PawColour(), shade: 0.4f);
+        Toes(17 * bs, -8 * bs, bs);
+        using var legs = new SKPath();
+        legs.MoveTo(0, -_bh * 0.52f);
+        legs.LineTo(0, -18 * bs);
+        G.StrokePath(_c, legs, G.A(_ink, 0.6f), _inkW * 0.6f);
+    }
+
+    /// <summary>The waving pose lifts the right paw beside the head.</summary>
+    private void WavingArm()
+    {
+        var bs = _s.BodyScale;
+        LeftFrontPaw();
+        var shoulder = new SKPoint(_tw * 0.7f, -_bh * 0.72f);
+        var hand = new SKPoint(_bw * 1.15f, _hy + _ry * 0.35f);
+        using var arm = new SKPath();
+        arm.MoveTo(shoulder);
+        arm.QuadTo(_bw * 1.1f, -_bh * 0.8f, hand.X, hand.Y);
+        using var armFill = G.StrokeToFill(arm, 24 * bs);
+        Part(armFill, _fur, shade: 0.6f);
+        using var palm = G.OvalPath(hand.X, hand.Y, 15 * bs, 15 * bs);
+        Part(palm, PawColour(), shade: 0.3f);
+        G.Circle(_c, hand.X, hand.Y + 2, 6 * bs, _pink);
     }
 
     private void Toes(float x, float y, float bs)
@@ -287,9 +313,20 @@ internal sealed partial class CatPainter
     private void BodyPattern(SKPath body)
     {
         var b = body.Bounds;
-        var rng = new Rng((ulong)_s.Seed * 7919UL + 13);
+        BibOrBelly();
+        switch (_s.Pattern)
+        {
+            case Pat.Tabby: TabbyStripes(b); break;
+            case Pat.Calico: CalicoPatches(b); break;
+            case Pat.Spots: BodySpots(b); break;
+            case Pat.Points: PointsFade(b); break;
+            case Pat.Bicolor: BicolorBack(b); break;
+        }
+    }
 
-        // Light belly on most coats; the tuxedo gets a crisp white bib instead.
+    /// <summary>Light belly on most coats; the tuxedo gets a crisp white bib instead.</summary>
+    private void BibOrBelly()
+    {
         if (_s.Pattern is Pat.Tuxedo or Pat.Socks or Pat.Bicolor)
         {
             using var bib = new SKPath();
@@ -307,53 +344,61 @@ internal sealed partial class CatPainter
             using var belly = G.OvalPath(0, -_bh * 0.42f, _tw * 0.85f, _bh * 0.42f);
             G.FillPath(_c, belly, G.Light(_fur, 0.38f));
         }
+    }
 
-        switch (_s.Pattern)
+    private void TabbyStripes(SKRect b)
+    {
+        for (var i = 0; i < 4; i++)
         {
-            case Pat.Tabby:
-                for (var i = 0; i < 4; i++)
-                {
-                    var y = b.Top + b.Height * (0.22f + i * 0.19f);
-                    for (var side = -1; side <= 1; side += 2)
-                    {
-                        using var st = new SKPath();
-                        var x0 = side < 0 ? b.Left - 4 : b.Right + 4;
-                        st.MoveTo(x0, y);
-                        st.QuadTo(x0 - side * b.Width * 0.18f, y - 6, x0 - side * b.Width * 0.28f, y + 8);
-                        G.StrokePath(_c, st, Stripe, 8 * _s.BodyScale);
-                    }
-                }
-                break;
-            case Pat.Calico:
-                Blob(ref rng, b.Left + b.Width * 0.2f, b.Top + b.Height * 0.35f, b.Width * 0.28f, SecondColour);
-                Blob(ref rng, b.Right - b.Width * 0.15f, b.Top + b.Height * 0.6f, b.Width * 0.26f, PatchDark);
-                Blob(ref rng, b.Left + b.Width * 0.3f, b.Bottom - b.Height * 0.1f, b.Width * 0.2f, PatchDark);
-                break;
-            case Pat.Spots:
-                for (var i = 0; i < 9; i++)
-                {
-                    var x = rng.Range(b.Left, b.Right);
-                    var y = rng.Range(b.Top + b.Height * 0.1f, b.Bottom - 10);
-                    if (MathF.Abs(x) < _tw * 0.5f && _s.Pose != Pose.Loaf) continue;
-                    G.Circle(_c, x, y, rng.Range(7, 13) * _s.BodyScale, SecondColour);
-                }
-                break;
-            case Pat.Points:
-                {
-                    using var fade = G.Linear(0, b.Bottom - b.Height * 0.25f, 0, b.Bottom, G.A(G.Dark(_fur, 0.4f), 0f), G.A(G.Dark(_fur, 0.4f), 0.7f));
-                    using var r = new SKPath();
-                    r.AddRect(b);
-                    G.FillPath(_c, r, fade);
-                    break;
-                }
-            case Pat.Bicolor:
-                {
-                    using var back = new SKPath();
-                    back.AddRect(new SKRect(b.Left - 5, b.Top - 5, b.Right + 5, b.Top + b.Height * 0.3f));
-                    G.FillPath(_c, back, G.A(SecondColour, 0.65f));
-                    break;
-                }
+            var y = b.Top + b.Height * (0.22f + i * 0.19f);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                using var st = new SKPath();
+                var x0 = side < 0 ? b.Left - 4 : b.Right + 4;
+                st.MoveTo(x0, y);
+                st.QuadTo(x0 - side * b.Width * 0.18f, y - 6, x0 - side * b.Width * 0.28f, y + 8);
+                G.StrokePath(_c, st, Stripe, 8 * _s.BodyScale);
+            }
         }
+    }
+
+    /// <summary>The random patches and spots of a coat, the same for the same cat.</summary>
+    private Rng BodyPatternRng => new((ulong)_s.Seed * 7919UL + 13);
+
+    private void CalicoPatches(SKRect b)
+    {
+        var rng = BodyPatternRng;
+        Blob(ref rng, b.Left + b.Width * 0.2f, b.Top + b.Height * 0.35f, b.Width * 0.28f, SecondColour);
+        Blob(ref rng, b.Right - b.Width * 0.15f, b.Top + b.Height * 0.6f, b.Width * 0.26f, PatchDark);
+        Blob(ref rng, b.Left + b.Width * 0.3f, b.Bottom - b.Height * 0.1f, b.Width * 0.2f, PatchDark);
+    }
+
+    private void BodySpots(SKRect b)
+    {
+        var rng = BodyPatternRng;
+        for (var i = 0; i < 9; i++)
+        {
+            var x = rng.Range(b.Left, b.Right);
+            var y = rng.Range(b.Top + b.Height * 0.1f, b.Bottom - 10);
+            if (MathF.Abs(x) < _tw * 0.5f && _s.Pose != Pose.Loaf) continue;
+            G.Circle(_c, x, y, rng.Range(7, 13) * _s.BodyScale, SecondColour);
+        }
+    }
+
+    /// <summary>Pointed coats darken towards the paws.</summary>
+    private void PointsFade(SKRect b)
+    {
+        using var fade = G.Linear(0, b.Bottom - b.Height * 0.25f, 0, b.Bottom, G.A(G.Dark(_fur, 0.4f), 0f), G.A(G.Dark(_fur, 0.4f), 0.7f));
+        using var r = new SKPath();
+        r.AddRect(b);
+        G.FillPath(_c, r, fade);
+    }
+
+    private void BicolorBack(SKRect b)
+    {
+        using var back = new SKPath();
+        back.AddRect(new SKRect(b.Left - 5, b.Top - 5, b.Right + 5, b.Top + b.Height * 0.3f));
+        G.FillPath(_c, back, G.A(SecondColour, 0.65f));
     }
 
     private void Blob(ref Rng rng, float x, float y, float r, SKColor col)
@@ -379,65 +424,86 @@ internal sealed partial class CatPainter
 
     private void Tail(bool front)
     {
+        // A wrapped tail shows only in front.
+        if (!front && _s.Pose != Pose.Loaf && _s.Tail == TailKind.Wrap) return;
         var bs = _s.BodyScale;
-        using var centre = new SKPath();
+        using var centre = _s.Pose == Pose.Loaf ? LoafTail() : front ? FrontTail() : _s.Tail == TailKind.Up ? RaisedTail() : SideTail();
         float w = 22 * bs;
-        if (_s.Pose == Pose.Loaf)
-        {
-            // Wraps around the front of the loaf.
-            centre.MoveTo(_bw * 0.85f, -_bh * 0.3f);
-            centre.CubicTo(_bw * 1.05f, -_bh * 0.02f, _bw * 0.4f, -4, -_bw * 0.05f, -10 * bs);
-            centre.QuadTo(-_bw * 0.25f, -14 * bs, -_bw * 0.32f, -24 * bs);
-        }
-        else if (front)
-        {
-            centre.MoveTo(_bw * 0.7f, -10 * bs);
-            centre.CubicTo(_bw * 0.9f, 6 * bs, _bw * 0.2f, 8 * bs, -_bw * 0.35f, -2 * bs);
-            centre.QuadTo(-_bw * 0.6f, -6 * bs, -_bw * 0.7f, -18 * bs);
-        }
-        else
-        {
-            var dir = _s.Tail == TailKind.Left ? -1f : 1f;
-            switch (_s.Tail)
-            {
-                case TailKind.Up:
-                    centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
-                    centre.CubicTo(dir * (_bw + 46 * bs), -20 * bs, dir * (_bw + 36 * bs), -_bh * 1.1f, dir * (_bw + 6 * bs), -_bh * 1.25f);
-                    centre.QuadTo(dir * (_bw - 10 * bs), -_bh * 1.32f, dir * (_bw - 6 * bs), -_bh * 1.18f);
-                    break;
-                case TailKind.Wrap:
-                    return;
-                default:
-                    centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
-                    centre.CubicTo(dir * (_bw + 44 * bs), -12 * bs, dir * (_bw + 40 * bs), -_bh * 0.55f, dir * (_bw + 22 * bs), -_bh * 0.78f);
-                    centre.QuadTo(dir * (_bw + 10 * bs), -_bh * 0.95f, dir * (_bw + 30 * bs), -_bh * 1.0f);
-                    break;
-            }
-        }
         using var tail = G.StrokeToFill(centre, w);
+        Part(tail, _fur, () => TailMarks(centre, w), shade: 0.7f);
+    }
+
+    /// <summary>Wraps around the front of the loaf.</summary>
+    private SKPath LoafTail()
+    {
+        var bs = _s.BodyScale;
+        var centre = new SKPath();
+        centre.MoveTo(_bw * 0.85f, -_bh * 0.3f);
+        centre.CubicTo(_bw * 1.05f, -_bh * 0.02f, _bw * 0.4f, -4, -_bw * 0.05f, -10 * bs);
+        centre.QuadTo(-_bw * 0.25f, -14 * bs, -_bw * 0.32f, -24 * bs);
+        return centre;
+    }
+
+    /// <summary>Curled round the front paws.</summary>
+    private SKPath FrontTail()
+    {
+        var bs = _s.BodyScale;
+        var centre = new SKPath();
+        centre.MoveTo(_bw * 0.7f, -10 * bs);
+        centre.CubicTo(_bw * 0.9f, 6 * bs, _bw * 0.2f, 8 * bs, -_bw * 0.35f, -2 * bs);
+        centre.QuadTo(-_bw * 0.6f, -6 * bs, -_bw * 0.7f, -18 * bs);
+        return centre;
+    }
+
+    private float TailSide => _s.Tail == TailKind.Left ? -1f : 1f;
+
+    /// <summary>Standing up behind the back, the tip curling over.</summary>
+    private SKPath RaisedTail()
+    {
+        var bs = _s.BodyScale;
+        var dir = TailSide;
+        var centre = new SKPath();
+        centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
+        centre.CubicTo(dir * (_bw + 46 * bs), -20 * bs, dir * (_bw + 36 * bs), -_bh * 1.1f, dir * (_bw + 6 * bs), -_bh * 1.25f);
+        centre.QuadTo(dir * (_bw - 10 * bs), -_bh * 1.32f, dir * (_bw - 6 * bs), -_bh * 1.18f);
+        return centre;
+    }
+
+    /// <summary>Out to one side in an S.</summary>
+    private SKPath SideTail()
+    {
+        var bs = _s.BodyScale;
+        var dir = TailSide;
+        var centre = new SKPath();
+        centre.MoveTo(dir * _bw * 0.5f, -14 * bs);
+        centre.CubicTo(dir * (_bw + 44 * bs), -12 * bs, dir * (_bw + 40 * bs), -_bh * 0.55f, dir * (_bw + 22 * bs), -_bh * 0.78f);
+        centre.QuadTo(dir * (_bw + 10 * bs), -_bh * 0.95f, dir * (_bw + 30 * bs), -_bh * 1.0f);
+        return centre;
+    }
+
+    /// <summary>Tabby rings along the tail and a coloured tip for pointed, tuxedo and socks coats.</summary>
+    private void TailMarks(SKPath centre, float w)
+    {
         var tip = _s.Pattern switch { Pat.Points => G.Dark(_fur, 0.4f), Pat.Tuxedo or Pat.Socks => _white, _ => (SKColor?)null };
-        Part(tail, _fur, () =>
+        if (_s.Pattern == Pat.Tabby)
         {
-            if (_s.Pattern == Pat.Tabby)
+            var m = new SKPathMeasure(centre, false);
+            for (var t = 0.3f; t < 0.95f; t += 0.17f)
             {
-                var m = new SKPathMeasure(centre, false);
-                for (var t = 0.3f; t < 0.95f; t += 0.17f)
-                {
-                    if (!m.GetPositionAndTangent(m.Length * t, out var pos, out var tan)) continue;
-                    using var band = new SKPath();
-                    band.MoveTo(pos.X - tan.Y * w, pos.Y + tan.X * w);
-                    band.LineTo(pos.X + tan.Y * w, pos.Y - tan.X * w);
-                    G.StrokePath(_c, band, Stripe, 6 * bs);
-                }
-                m.Dispose();
+                if (!m.GetPositionAndTangent(m.Length * t, out var pos, out var tan)) continue;
+                using var band = new SKPath();
+                band.MoveTo(pos.X - tan.Y * w, pos.Y + tan.X * w);
+                band.LineTo(pos.X + tan.Y * w, pos.Y - tan.X * w);
+                G.StrokePath(_c, band, Stripe, 6 * _s.BodyScale);
             }
-            if (tip is { } tc)
-            {
-                var m = new SKPathMeasure(centre, false);
-                if (m.GetPosition(m.Length, out var end))
-                    G.Circle(_c, end.X, end.Y, w * 1.2f, tc);
-                m.Dispose();
-            }
-        }, shade: 0.7f);
+            m.Dispose();
+        }
+        if (tip is { } tc)
+        {
+            var m = new SKPathMeasure(centre, false);
+            if (m.GetPosition(m.Length, out var end))
+                G.Circle(_c, end.X, end.Y, w * 1.2f, tc);
+            m.Dispose();
+        }
     }
 }

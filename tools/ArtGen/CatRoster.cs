@@ -116,10 +116,15 @@ internal static class CatRoster
         ];
     }
 
+    /// <summary>What a sleeping cat puts down and a portrait leaves out: things held, glows, wings and what floats around.</summary>
+    public static readonly Acc[] Props =
+    [
+        Acc.Sword, Acc.Wand, Acc.Sceptre, Acc.Magnifier, Acc.Whisk, Acc.Lollipop, Acc.Shield, Acc.Yarn, Acc.Donut,
+        Acc.Rays, Acc.Aura, Acc.CosmicAura, Acc.AngelWings, Acc.FairyWings, Acc.FlameWings,
+        Acc.Sparkles, Acc.Notes, Acc.Hearts,
+    ];
+
     /// <summary>The sleeping form: curled up, eyes shut, nothing held.</summary>
-    public static CatDesign Asleep(CatDesign s)
-    {
-        Acc[] held = [Acc.Sword, Acc.Wand, Acc.Sceptre, Acc.Magnifier, Acc.Whisk, Acc.Lollipop, Acc.Shield, Acc.Notes, Acc.Hearts, Acc.Sparkles, Acc.Donut, Acc.Yarn, Acc.Rays, Acc.Aura, Acc.CosmicAura, Acc.AngelWings, Acc.FairyWings, Acc.FlameWings];
-        return s.With(Pose.Loaf, EyeKind.Closed, s.Acc.Where(a => !held.Contains(a)).Append(Acc.Zzz).ToArray());
-    }
+    public static CatDesign Asleep(CatDesign s) =>
+        s.With(Pose.Loaf, EyeKind.Closed, s.Acc.Where(a => !Props.Contains(a)).Append(Acc.Zzz).ToArray());
 }

@@ -5,14 +5,14 @@ namespace Catloft.ArtGen;
 /// <summary>Contact sheets for docs/art: every sprite of a group on one page, to review by eye.</summary>
 internal static class Sheet
 {
-    public static void Write(string path, IReadOnlyList<(string Label, SKBitmap Bmp)> items, int cell, int cols, SKColor? bg = null)
+    public static void Write(Output o, string fileName, IReadOnlyList<(string Label, SKBitmap Bmp)> items, int cell, int cols, SKColor? bg = null)
     {
         var rows = (items.Count + cols - 1) / cols;
         const int LabelH = 22;
         using var s = G.Surface(cols * cell, rows * (cell + LabelH));
         var c = s.Canvas;
         c.Clear(bg ?? G.Hex("FBF1E2"));
-        using var font = LabelFont();
+        using var font = new SKFont(o.LabelFace, 14) { Embolden = true };
         using var ink = G.Fill(G.Hex("6B4109"));
         for (var i = 0; i < items.Count; i++)
         {
@@ -27,24 +27,10 @@ internal static class Sheet
             var h = bmp.Height * k;
             using var img = SKImage.FromBitmap(bmp);
             c.DrawImage(img, new SKRect(x + (cell - w) / 2, y + (cell - h) / 2, x + (cell + w) / 2, y + (cell + h) / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            if (font != null)
-                c.DrawText(label, x + cell / 2f, y + cell + 16, SKTextAlign.Center, font, ink);
+            c.DrawText(label, x + cell / 2f, y + cell + 16, SKTextAlign.Center, font, ink);
         }
         using var snap = s.Snapshot();
         using var bmpOut = SKBitmap.FromImage(snap);
-        Output.WritePng(bmpOut, path);
-    }
-
-    private static SKFont? LabelFont()
-    {
-        try
-        {
-            return new SKFont(G.Bold(), 14);
-        }
-        catch (InvalidOperationException)
-        {
-            // Labels are a convenience; a sheet without them still shows the art.
-            return null;
-        }
+        Output.WritePng(bmpOut, Path.Combine(o.DocsDir, fileName));
     }
 }
