@@ -84,4 +84,20 @@ public sealed class GoldNotEnoughTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(PanelStacking.RestingOrder, panel.GetComponent<Engine.Canvas>()!.SortingOrder);
     }
+
+    [Fact]
+    public void The_hall_refreshes_again_a_while_after_a_video_has_closed_the_panel()
+    {
+        using var game = new PanelGame(save: HallGame.SaveWith(10, 1));
+        var panel = TapBuy(game);
+        game.Tap(panel, "acceptBtn");
+        game.WaitFor(() => !panel.ActiveSelf, "the video");
+
+        // Gold that arrives without a refresh of its own shows once the panel's late refresh comes.
+        GlobalData.gold += 1234;
+        var label = game.Game.Label("gold/goldtext");
+        Assert.NotEqual(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+        game.Host.RunFor(GoldNotEnoughPanel.RefreshMilliseconds / 1000f + 0.1f);
+        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+    }
 }

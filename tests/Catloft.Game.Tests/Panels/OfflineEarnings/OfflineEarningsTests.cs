@@ -185,4 +185,23 @@ public sealed class OfflineEarningsTests
         game.Tap(panel, "close");
         Assert.Equal(PanelStacking.RestingOrder, panel.GetComponent<Canvas>()!.SortingOrder);
     }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("lookVideoBtn")]
+    public void The_hall_refreshes_again_a_while_after_the_panel_has_gone(string button)
+    {
+        using var game = Returning(TimeSpan.FromHours(1), levels: [4]);
+        PanelGame.StopProduction();
+        var panel = PanelGame.Open(UIPanelType.OfflineEarnings);
+        game.Tap(panel, button);
+        game.WaitFor(() => !panel.ActiveSelf, "the panel to go");
+
+        // Gold that arrives without a refresh of its own shows once the panel's late refresh comes.
+        GlobalData.gold += 1234;
+        var label = game.Game.Label("gold/goldtext");
+        Assert.NotEqual(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+        game.Host.RunFor(OfflineEarningsPanel.RefreshMilliseconds / 1000f + 0.1f);
+        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+    }
 }
