@@ -152,7 +152,7 @@ public sealed class DragTests
     {
         using var game = new HallGame();
         var odd = Enumerable.Range(1, 36).First(l => !GlobalData.cattyprice[l - 1].IsEven);
-        Assert.Equal((GlobalData.cattyprice[odd - 1] - 1) / 2, HallRules.HalfBasePrice(odd));
+        Assert.Equal((GlobalData.cattyprice[odd - 1] - 1) / 2, GoldRules.HalfBasePrice(odd));
     }
 
     [Fact]
