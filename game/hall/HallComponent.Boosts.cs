@@ -1,5 +1,4 @@
 using Catloft.Engine;
-using Catloft.Game.Platform;
 
 namespace Catloft.Game;
 

@@ -153,11 +153,7 @@ public sealed class DragTests
         using var game = new HallGame(save: HallGame.SaveWith(0, 5, (0, 5), (1, 5)));
         game.Settle();
         var gold = GlobalData.gold;
-        var bin = game.HallObject.Transform.Find("recycle")!.SceneObject;
-        game.Host.Drag(HallGame.CatOnScreen(game.Seat(0)), HeadlessHost.ScreenCentre(bin) + new Vector2(0, 100), moves: 12);
-        game.Host.Step();
-        var tip = HallGame.OpenPanel(UIPanelType.Tip);
-        Assert.NotNull(tip);
+        var tip = game.DropOnBin(0);
 
         GlobalData.IsAutoComposite = true;
         game.Host.RunFor(1.5f);

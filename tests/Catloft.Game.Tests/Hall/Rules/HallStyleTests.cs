@@ -26,5 +26,6 @@ public sealed class HallStyleTests
         Assert.All(names.OfType<string>(), name => Assert.Contains(name, catalogue));
         Assert.Equal(gameId == 1, style.StylePanel is null);
         Assert.Same(StyleRules.For(gameId), style.Rules);
+        Assert.Equal(gameId, style.Rules.GameId);
     }
 }

@@ -197,11 +197,6 @@ public sealed class OfflineEarningsTests
         game.Tap(panel, button);
         game.WaitFor(() => !panel.ActiveSelf, "the panel to go");
 
-        // Gold that arrives without a refresh of its own shows once the panel's late refresh comes.
-        GlobalData.gold += 1234;
-        var label = game.Game.Label("gold/goldtext");
-        Assert.NotEqual(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
-        game.Host.RunFor(OfflineEarningsPanel.RefreshMilliseconds / 1000f + 0.1f);
-        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+        game.AssertTheHallRefreshesAgainAfter(OfflineEarningsPanel.RefreshMilliseconds);
     }
 }
