@@ -169,7 +169,7 @@ internal static class Autoplayer
         for (var i = 0; i < GlobalData.Cattytrans.Count; i++)
             if (s.Cat(i) is { } cat) seated.Add((i, cat.level));
 
-        var pair = seated.Where(c => c.Level < HallRules.TopLevel).GroupBy(c => c.Level).Where(g => g.Count() >= 2)
+        var pair = seated.Where(c => c.Level < StyleRules.Reference.TopLevel).GroupBy(c => c.Level).Where(g => g.Count() >= 2)
             .OrderBy(g => g.Key).FirstOrDefault();
         if (pair is not null)
         {
@@ -179,13 +179,13 @@ internal static class Autoplayer
         }
 
         var occupied = GlobalData.Cattytrans.Count(t => t.ChildCount > 0);
-        if (occupied < HallRules.Capacity && GlobalData.gold >= GlobalData.CattyPrice(s.Hall.GetComponent<HallComponent>()!.OfferedLevel))
+        if (occupied < StyleRules.Reference.Capacity && GlobalData.gold >= GlobalData.CattyPrice(s.Hall.GetComponent<HallComponent>()!.OfferedLevel))
         {
             s.Tap("createBtn");
             return Action.Buy;
         }
 
-        if (occupied >= HallRules.Capacity && seated.Count > 0)
+        if (occupied >= StyleRules.Reference.Capacity && seated.Count > 0)
         {
             var cheapest = seated.OrderBy(c => c.Level).First();
             var bin = HeadlessHost.ScreenCentre(s.Hall.Transform.Find("recycle")!.SceneObject);

@@ -8,13 +8,19 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class CDComponent : Behaviour
 {
-    private Dictionary<long, CDer> cdDic = [];
-    private List<long> IdList = [];
+    // Made with the component, not at its first activation: a timer added while its object was still hidden
+    // must survive the object being shown.
+    private readonly Dictionary<long, CDer> cdDic = [];
+    private readonly List<long> IdList = [];
 
-    protected override void Awake()
+    /// <summary>
+    /// The countdown component of the screen's canvas, which is never hidden: for a timer that must outlive the
+    /// panel that arms it, as a panel that hides itself stops its own timers.
+    /// </summary>
+    public static CDComponent OnCanvas()
     {
-        cdDic = [];
-        IdList = [];
+        var canvas = LoadRes.Instance.CanvasTransform.SceneObject;
+        return canvas.GetComponent<CDComponent>() ?? canvas.AddComponent<CDComponent>();
     }
 
     public long AddCDer(long during, Action<long>? cb, long interval) => Add(during, interval, cb, null);

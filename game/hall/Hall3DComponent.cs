@@ -1,15 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Catloft.Engine;
 
 namespace Catloft.Game;
 
 /// <summary>
-/// The 3D style's hall: nine seats of flat cat pictures, the gold counter, the buy button, the corner buttons and the
-/// bin. No boosts, boxes or find-the-cat. It starts once per run and publishes the static delegates through which the
-/// style's panels ask it to refresh, to play the coin flight, to place a cat and to run the drag demonstration.
+/// The 3D style's hall: the shared hall with nine seats of flat cat pictures and tinted badges; no boosts, boxes or
+/// find-the-cat, and its style button opens the style panel. It starts once per run and publishes the static
+/// delegates through which the style's panels ask it to refresh, to play the coin flight, to place a cat and to run
+/// the drag demonstration.
 /// </summary>
-public sealed partial class Hall3DComponent : ReducedHallComponent
+public sealed partial class Hall3DComponent : HallCore
 {
     public static DeleUpHallInfo3D? DeleUpHallInfo3D;
     public static UpdataHallButton3D? UpdataHallButton3D;
@@ -19,62 +19,51 @@ public sealed partial class Hall3DComponent : ReducedHallComponent
     /// <summary>The name of every seated and parked 3D cat.</summary>
     public const string CatName = "catty3D";
 
-    private static readonly ReducedHallPanels Panels3D = new(
-        UIPanelType3D.catty3D, UIPanelType3D.OfflineEarnings3D, UIPanelType3D.setUp3D, UIPanelType3D.PlayerInfo3D,
-        UIPanelType3D.StylePanel, UIPanelType3D.FeedBack3D, UIPanelType3D.GoldNotEnough3D, UIPanelType3D.Hint3D,
-        UIPanelType3D.CattyMap3D);
+    internal static readonly HallStyle ThreeD = new(StyleRules.ThreeD, () => GlobalData.Catty3Dtrans, "CattyVecter", "3D",
+        CatName, CoinLeft: 105, () => DeleUpHallInfo3D?.Invoke());
 
-    private protected override List<Transform> Seats => GlobalData.Catty3Dtrans;
-    private protected override string HallName => "hall3D";
-    private protected override ReducedHallPanels Panels => Panels3D;
-    private protected override string SeatedCatName => CatName;
-    private protected override float CoinLeft => 105;
-    private protected override string SpriteOf(int number) => CattyDarg3D.SpriteName(number);
-    private protected override Color? LevelTint(int level) => Colour(GlobalData.levelImage3D, level);
-    private protected override int? LevelAt(Transform seatTransform) => Occupant<CattyDarg3D>(seatTransform)?.level;
+    /// <summary>Cats at which the grid counts as full; the grid has exactly this many seats.</summary>
+    public static readonly int Capacity = StyleRules.ThreeD.Capacity;
 
-    private protected override Behaviour PlaceCat(SceneObject cat, int level, int seatIndex, bool bought)
+    /// <summary>Half the side of the square around the bin in which a drop sells the cat.</summary>
+    public static readonly float BinWindow = StyleRules.ThreeD.BinWindow;
+
+    private protected override HallStyle Style => ThreeD;
+
+    private protected override SceneObject? PlaceCat(SceneObject cat, int level, int seatIndex, bool bought)
     {
-        var darg = SetUpCatty(cat, level, Seats[seatIndex]);
-        if (bought) darg.HideStars();
-        return darg;
+        SetUpCatty(cat, level, Seats[seatIndex]);
+        return null;
     }
 
-    private protected override void Subscribe()
+    private protected override void Listen(bool on)
     {
-        DeleUpHallInfo3D += UpHallInfo3D;
-        UpdataHallButton3D += UpdataButton3D;
-        CCreate3D += CreateCatty3D;
-        NewbieguideView3D += NewbieguideView3DClick;
+        DeleUpHallInfo3D = Hooked(DeleUpHallInfo3D, UpHallInfo3D, on);
+        UpdataHallButton3D = Hooked(UpdataHallButton3D, UpdataButton3D, on);
+        CCreate3D = Hooked(CCreate3D, CreateCatty3D, on);
+        NewbieguideView3D = Hooked(NewbieguideView3D, NewbieguideView3DClick, on);
     }
 
     // Only the first save tick may leave the bin pointer of the full-grid hint on.
     private protected override void AfterSaveTick() => Preferences.SetInt(GlobalData.IsHint, 0);
 
-    protected override void OnEnable() => ShowSeatsAgain();
-
-    protected override void OnDestroy()
+    private protected override void ShowPlayerLevel(int highest, Image button)
     {
-        cd?.RemoveAllCDer();
-        DeleUpHallInfo3D -= UpHallInfo3D;
-        UpdataHallButton3D -= UpdataButton3D;
-        CCreate3D -= CreateCatty3D;
-        NewbieguideView3D -= NewbieguideView3DClick;
-        ReleaseSeats();
+        button.Sprite = LoadRes.Instance.sprite[CattyDarg3D.SpriteName(highest + 10)];
+        if (playerLavelImage is not null) playerLavelImage.Color = Colour(GlobalData.levelImage3D, highest);
     }
 
-    /// <summary>
-    /// A seat-map entry as a seat index of this hall and a level of this style. The style only ever saves such
-    /// entries; anything else is left out of the grid, and the next save tick drops it from the map.
-    /// </summary>
-    internal static bool TryReadSeat(string key, int level, int seatCount, out int index)
+    private protected override void ShowOfferPicture(int level, Image button)
     {
-        if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out index)
-            && index < seatCount && level is >= 1 and <= TopLevel)
-            return true;
-        Log.Warning($"seat map entry \"{key}\": {level} is no cat of this hall's {seatCount} seats and {TopLevel} levels; left out");
-        return false;
+        button.Sprite = LoadRes.Instance.sprite[CattyDarg3D.SpriteName(level + 10)];
+        createBtncattyimage!.Color = Colour(GlobalData.levelImage3D, level);
     }
+
+    private protected override void RefreshStyleButton(int highest) => ShowStyleButtonOnceUnlocked(styleBtn);
+
+    /// <summary>The style button of the 3D and Sweet halls shows once another style may be chosen.</summary>
+    internal static void ShowStyleButtonOnceUnlocked(Button? button) =>
+        button?.SceneObject.SetActive(Preferences.HasKey(GlobalData.IsStyle));
 
     /// <summary>Places a 3D cat of a level in a seat: picture, size, level and its tinted number.</summary>
     internal static CattyDarg3D SetUpCatty(SceneObject cat, int level, Transform seatTransform)
@@ -97,29 +86,13 @@ public sealed partial class Hall3DComponent : ReducedHallComponent
     /// <summary>The coin flight towards the gold counter.</summary>
     public void UpdataButton3D() => FlyCoins();
 
-    internal static void FlyCoins(Transform? coins, Button? counter, float left)
-    {
-        if (coins.IsMissing() || counter is null) return;
-        var g = counter.Transform.LocalPosition;
-        foreach (var coin in coins.Children)
-        {
-            var c = coin;
-            c.SceneObject.SetActive(true);
-            c.MoveLocal(new Vector3(g.X - left, g.Y, g.Z), EngineRandom.Range(0.8f, 1.2f)).OnComplete(() =>
-            {
-                c.SceneObject.SetActive(false);
-                c.LocalPosition = Vector3.Zero;
-            });
-        }
-    }
+    /// <summary>Buys a cat of a level for the collection map.</summary>
+    public void CreateCatty3D(int level) => BuyForMap(level, checkGold: true, reenable: true);
 
-    internal static void RebuildSeatMap(List<Transform> seats, Func<Transform, int?> levelOf)
-    {
-        GlobalData.cattySeatAndLevel.Clear();
-        for (var i = 0; i < seats.Count; i++)
-            if (levelOf(seats[i]) is { } level) GlobalData.cattySeatAndLevel[Number(i)] = level;
-    }
+    /// <summary>Where the demonstration's hand starts in the grid and where it slides to.</summary>
+    public static readonly Vector2 DemoHandStart = new(-214.7f, 484.3f);
+    public const float DemoHandEndX = 121.4f;
 
-    /// <summary>The levels of the cats in the seats, in seat order.</summary>
-    internal static IEnumerable<int> SeatedLevels() => LevelsIn(GlobalData.Catty3Dtrans, s => Occupant<CattyDarg3D>(s)?.level);
+    /// <summary>The drag demonstration after the map's step: the hand slides from the first cat to the second.</summary>
+    public void NewbieguideView3DClick() => RunDragDemo(new DragDemo(DemoHandStart, DemoHandEndX));
 }

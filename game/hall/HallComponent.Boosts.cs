@@ -1,5 +1,4 @@
 using Catloft.Engine;
-using Catloft.Game.Platform;
 
 namespace Catloft.Game;
 
@@ -100,23 +99,25 @@ public sealed partial class HallComponent
         var seats = GlobalData.Cattytrans;
         for (var i = 0; i < seats.Count - 1; i++)
         {
-            // A dragged cat leaves a disabled copy as its seat's first child, so it is skipped.
-            if (MergeableCat(seats[i]) is not { level: < HallRules.TopLevel } first) continue;
+            if (MergeableCat(seats[i]) is not { } first || first.level >= Style.Rules.TopLevel) continue;
             for (var j = i + 1; j < seats.Count; j++)
             {
                 if (MergeableCat(seats[j])?.level != first.level) continue;
                 var level = first.level;
                 DestroyCatty(seats[i], seats[j]);
-                GlobalData.gold += HallRules.HalfBasePrice(level);
-                GlobalData.cattyCount -= 1;
+                HallLedger.PayOut(level);
                 AutoCompositeCreateCatty(level + 1, seats[j]);
                 return;
             }
         }
     }
 
+    /// <summary>
+    /// A seat's cat that auto-merge may take: not a dragged cat's placeholder (disabled), and not a cat waiting for
+    /// the sale question, whose "yes" would then pay for a cat that is gone.
+    /// </summary>
     private static CattyDarg? MergeableCat(Transform seat) =>
-        seat.FirstChild?.SceneObject.GetComponent<CattyDarg>() is { Enabled: true } cat ? cat : null;
+        Occupant(seat)?.GetComponent<CattyDarg>() is { Enabled: true, AwaitsSale: false } cat ? cat : null;
 
     /// <summary>Destroys every child of the two seats.</summary>
     public void DestroyCatty(Transform tran1, Transform tran2)
@@ -130,10 +131,6 @@ public sealed partial class HallComponent
     {
         CreateCattyInfo(level, tran, false);
         UpHallInfo();
-        if (GlobalData.MxaLevel >= level) return;
-        GlobalData.MxaLevel = level;
-        SaveJsonManage.Instance.SaveByJson();
-        GameEvents.HighestLevelReached(GlobalData.MxaLevel);
-        LoadRes.Instance.ShowUI(UIPanelType.Unlock);
+        LevelReach.Reach(Style, level);
     }
 }

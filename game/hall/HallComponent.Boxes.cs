@@ -16,9 +16,9 @@ public sealed partial class HallComponent
         // Opened boxes are parked under UIHide; a new drop clears them out.
         foreach (var parked in LoadRes.Instance.UIHide.Children.ToList())
             if (parked.SceneObject.Name == UIPanelType.BoxObj) SceneObject.Destroy(parked.SceneObject);
-        if (GlobalData.cattyCount >= HallRules.Capacity) return;
+        if (GlobalData.cattyCount >= Style.Rules.Capacity) return;
         GiftBox.Drop(index, iszmm);
-        GlobalData.cattyCount += 1;
+        HallLedger.Seated();
     }
 
     /// <summary>Counts down the wait, drops a box when it may, draws the next wait and goes on for the hall's life.</summary>
@@ -38,5 +38,5 @@ public sealed partial class HallComponent
         }
     }
 
-    private static int LowestEmptySeat() => GlobalData.Cattytrans.FindIndex(s => s.ChildCount == 0);
+    private static int LowestEmptySeat() => GlobalData.Cattytrans.FindIndex(IsFree);
 }

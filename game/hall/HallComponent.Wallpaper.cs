@@ -9,7 +9,7 @@ public sealed partial class HallComponent
 {
     private static readonly Vector2[] BoxPlaces = [new(0, 65), new(0, 80), new(5, 110)];
 
-    public void StyleOnClick()
+    public override void StyleOnClick()
     {
         ShowCheckmark(GlobalData.hallStyle);
         if (shouzhi is { ActiveSelf: true }) shouzhi.SetActive(false);

@@ -77,8 +77,8 @@ public sealed partial class HallComponent
     public void ZhaoMaoMi()
     {
         GlobalData.RandomView = EngineRandom.Range(1, 4);
-        var reward = HallRules.ProductionOf(SeatedLevels(), GlobalData.coinOutput != 0 ? 400 : 300);
-        var occupied = GlobalData.Cattytrans.Count(s => s.ChildCount > 0);
+        var reward = GoldRules.ProductionOf(SeatedLevels(), GlobalData.coinOutput != 0 ? 400 : 300);
+        var occupied = GlobalData.Cattytrans.Count(s => !IsFree(s));
         // Too few free seats for the box rain: the coin story.
         if (GlobalData.Cattytrans.Count - occupied >= CatStorySeats) GlobalData.iszmm = true;
         else GlobalData.RandomView = 3;

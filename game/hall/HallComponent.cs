@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
@@ -6,11 +5,11 @@ using Catloft.Game.Platform;
 namespace Catloft.Game;
 
 /// <summary>
-/// The reference style's hall: seats and cats, the gold counter, the buy button, the corner buttons, the
-/// recycle bin and the wallpaper chooser. It starts once per run and publishes the static delegates through
+/// The reference style's hall: the shared hall with twelve seats of level models, the boosts, gift boxes,
+/// find-the-cat and the wallpaper chooser. It starts once per run and publishes the ten static delegates through
 /// which panels and cats ask it to refresh, place cats and boxes, and resume countdowns.
 /// </summary>
-public sealed partial class HallComponent : Behaviour
+public sealed partial class HallComponent : HallCore
 {
     public static DeleUpHallInfo? DeleUpHallInfo;
     public static UpdataHallButton? UpdataHallButton;
@@ -23,8 +22,11 @@ public sealed partial class HallComponent : Behaviour
     public static ShowRecycleAnima? ShowRecycleAnima;
     public static ResetCattyVecter? ResetCattyVecter;
 
+    internal static readonly HallStyle Reference = new(StyleRules.Reference, () => GlobalData.Cattytrans, "newCattyVecter", "",
+        CattyDarg.PooledName, CoinLeft: 109, () => DeleUpHallInfo?.Invoke());
+
     /// <summary>Where a seated cat stands in its seat, and its size there.</summary>
-    public static readonly Vector3 SeatedPosition = new(0, 120, 0);
+    public static readonly Vector3 SeatedPosition = new(0, StyleRules.Reference.DropLift, 0);
     public const float SeatedScale = 0.85f;
 
     /// <summary>The scale of a level's model under the cat's picture.</summary>
@@ -55,45 +57,16 @@ public sealed partial class HallComponent : Behaviour
     public Sprite? cattyV2;
 
     // Looked up before the first frame.
-    private Button? createBtn;
     private Image? cattyIcon;
-    private Image? createBtncattyimage;
-    private Text? createBtntext;
-    private Text? pricetext;
-    private Button? Newbieguide;
-    private Button? gold;
-    private Text? goldtext;
-    private Transform? toprightcorner;
-    private Button? playerLavel;
     private Image? playerLavelIcon;
-    private Image? playerLavelImage;
-    private Text? playerLaveltext;
-    private Button? setUpBtn;
-    private Button? styleBtn;
-    private Button? feedBackBtn1;
-    private Button? cattyMapBtn;
-    private Transform? recycle;
-    private SceneObject? recycleHint;
     private SceneObject? Baoza;
-    private Transform? coinTween;
     private RawImage? newBg;
-    private Transform? newCattyVecter;
-    private CDComponent? cd;
 
-    private int seat;
-    private int num;
-    private SceneObject? cattyP;
-    private int NewbieguideClickNum = 1;
-    private long setInfoTime;
     private int boxTimer = 20;
     private int ZhaoMaoMiButShowTimer = 40;
     private Tweener<Vector3>? shouzhiPulse;
 
-    /// <summary>The level on offer at the buy button.</summary>
-    public int OfferedLevel => num;
-
-    /// <summary>The seat chosen by the last purchase.</summary>
-    public int LastSeat => seat;
+    private protected override HallStyle Style => Reference;
 
     /// <summary>Seconds until the next gift box, as drawn at the start.</summary>
     public int BoxWaitSeconds => boxTimer;
@@ -129,55 +102,55 @@ public sealed partial class HallComponent : Behaviour
         cattyV2 = s.cattyV2;
     }
 
-    protected override void Start()
+    private protected override void BeforeLookUps(Transform root)
     {
-        var root = Transform;
-        GlobalData.ID = Preferences.GetInt(GlobalData.playerId);
-        GlobalData.cattyCount = 0;
-        GlobalData.Cattytrans.Clear();
-        LoadRes.Instance.ShowUIRect(root);
-
-        newCattyVecter = root.Find("newCattyVecter")!;
-        foreach (var s in newCattyVecter.Children) GlobalData.Cattytrans.Add(s);
         root.Find("bg")?.SceneObject.SetActive(false);
         root.Find("CattyVecter")?.SceneObject.SetActive(false);
         root.Find("newBg")!.SceneObject.SetActive(true);
-        newCattyVecter.SceneObject.SetActive(true);
-
+        grid!.SceneObject.SetActive(true);
         ReadOnlineTimings();
-        FindSceneObjects(root);
-        LayOutAgainstScreen();
-        WireButtons();
+    }
 
-        goldtext!.Value = GlobalData.ConvertToKMGT(GlobalData.gold, 2);
+    private protected override void SetUpExtras(Transform root)
+    {
+        cattyIcon = createBtn!.Transform.Find("cattyIcon")!.SceneObject.GetComponent<Image>();
+        playerLavelIcon = playerLavel!.Transform.Find("cattyIcon")!.SceneObject.GetComponent<Image>();
+        Baoza = recycle!.Find("Baoza")?.SceneObject;
+        newBg = Part<RawImage>(root, "newBg");
+        if (DoubleCoin is not null) MoveY(DoubleCoin.Transform, banner);
+        if (autoBtn is not null) MoveY(autoBtn.Transform, banner);
+        zhaomaomi?.SceneObject.SetActive(false);
+        zhaomaomi1?.SceneObject.SetActive(false);
+        WireExtraButtons();
         shouzhi?.SetActive(false);
-        UpHallInfo();
-        UpCreateBtnInfo();
+    }
 
-        DeleUpHallInfo += UpHallInfo;
-        UpdataHallButton += UpdateButton;
-        CCreate += CreateCatty;
-        CreateCattyInfoDele += CreateCattyInfo;
-        CreateBoxDele += CreateBox;
-        NewbieguideView += NewbieguideViewClick;
-        AutoCompositeCountDown += AutoComCountDown;
-        DoubleCoinCountDown += DoubleCoinDele;
-        ShowRecycleAnima += RecycleAnima;
-        ResetCattyVecter += ResetCattyV3;
+    private protected override void Listen(bool on)
+    {
+        DeleUpHallInfo = Hooked(DeleUpHallInfo, UpHallInfo, on);
+        UpdataHallButton = Hooked(UpdataHallButton, UpdateButton, on);
+        CCreate = Hooked(CCreate, CreateCatty, on);
+        CreateCattyInfoDele = Hooked(CreateCattyInfoDele, CreateCattyInfo, on);
+        CreateBoxDele = Hooked(CreateBoxDele, CreateBox, on);
+        NewbieguideView = Hooked(NewbieguideView, NewbieguideViewClick, on);
+        AutoCompositeCountDown = Hooked(AutoCompositeCountDown, AutoComCountDown, on);
+        DoubleCoinCountDown = Hooked(DoubleCoinCountDown, DoubleCoinDele, on);
+        ShowRecycleAnima = Hooked(ShowRecycleAnima, RecycleAnima, on);
+        ResetCattyVecter = Hooked(ResetCattyVecter, ResetCattyV3, on);
+    }
 
-        foreach (var coin in coinTween!.Children) coin.SceneObject.SetActive(false);
-
-        StartTutorial();
-
+    private protected override void BeforeRestoring()
+    {
         GlobalData.hallStyle = Preferences.GetInt(GlobalData.hallStyleIndex);
         DressWallpaper();
+    }
 
-        RestoreSeats();
-        CheckOfflineTime();
+    private protected override void RestoreBox(int seatIndex) => CreateBox(seatIndex, true);
+
+    private protected override void AfterRestoring()
+    {
         ResumeBoosts();
         BeginTimedRoutines();
-
-        setInfoTime = cd!.AddCDer(1000, SetPlayerPerfs, 1000);
     }
 
     protected override void Update() => AutoCompositeTick();
@@ -185,36 +158,7 @@ public sealed partial class HallComponent : Behaviour
     protected override void OnEnable()
     {
         ResumeTimedRoutines();
-        if (GlobalData.Cattytrans.Count == 0) return;
-        foreach (var s in GlobalData.Cattytrans) s.SceneObject.SetActive(false);
-        foreach (var s in GlobalData.Cattytrans) AppearAfterRandomDelay(s, s.SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        cd?.RemoveAllCDer();
-        DeleUpHallInfo -= UpHallInfo;
-        UpdataHallButton -= UpdateButton;
-        CCreate -= CreateCatty;
-        CreateCattyInfoDele -= CreateCattyInfo;
-        CreateBoxDele -= CreateBox;
-        NewbieguideView -= NewbieguideViewClick;
-        AutoCompositeCountDown -= AutoComCountDown;
-        DoubleCoinCountDown -= DoubleCoinDele;
-        ShowRecycleAnima -= RecycleAnima;
-        ResetCattyVecter -= ResetCattyV3;
-        if (newCattyVecter is not null)
-            foreach (var s in newCattyVecter.Children) GlobalData.Cattytrans.Remove(s);
-    }
-
-    /// <summary>A tween of x onto itself used as a random delay of 0.3 to 0.7 s, after which the object shows.</summary>
-    private static void AppearAfterRandomDelay(Transform moved, SceneObject shown, SceneObject? alsoShown = null)
-    {
-        moved.MoveLocalX(moved.LocalPosition.X, EngineRandom.Range(0.3f, 0.7f)).OnComplete(() =>
-        {
-            shown.SetActive(true);
-            alsoShown?.SetActive(true);
-        });
+        base.OnEnable();
     }
 
     private void ReadOnlineTimings()
@@ -253,117 +197,27 @@ public sealed partial class HallComponent : Behaviour
         ZhaoMaoMiButShowTimer = EngineRandom.Range(coolDown.Min, coolDown.MaxExclusive);
     }
 
-    private void FindSceneObjects(Transform root)
+    private void WireExtraButtons()
     {
-        T Get<T>(string path) where T : class =>
-            root.Find(path)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"hall has no {typeof(T).Name} at {path}");
-
-        createBtn = Get<Button>("createBtn");
-        cattyIcon = createBtn.Transform.Find("cattyIcon")!.SceneObject.GetComponent<Image>();
-        createBtncattyimage = Get<Image>("createBtn/cattyimage");
-        createBtntext = Get<Text>("createBtn/cattyimage/text");
-        pricetext = Get<Text>("createBtn/price/text");
-        Newbieguide = Get<Button>("Newbieguide");
-        gold = Get<Button>("gold");
-        goldtext = Get<Text>("gold/goldtext");
-        toprightcorner = root.Find("toprightcorner");
-        playerLavel = Get<Button>("toprightcorner/playerLavel");
-        playerLavelIcon = playerLavel.Transform.Find("cattyIcon")!.SceneObject.GetComponent<Image>();
-        playerLavelImage = Get<Image>("toprightcorner/playerLavel/playerLavelImage");
-        playerLaveltext = Get<Text>("toprightcorner/playerLavel/playerLaveltext");
-        setUpBtn = Get<Button>("toprightcorner/setUpBtn");
-        styleBtn = Get<Button>("toprightcorner/styleBtn");
-        feedBackBtn1 = Get<Button>("toprightcorner/feedBackBtn1");
-        cattyMapBtn = Get<Button>("cattyMapBtn");
-        recycle = root.Find("recycle");
-        recycleHint = recycle!.Find("recycleHint")?.SceneObject;
-        Baoza = recycle.Find("Baoza")?.SceneObject;
-        coinTween = root.Find("coinTween");
-        newBg = Get<RawImage>("newBg");
-        cd = GetComponent<CDComponent>();
-    }
-
-    private void LayOutAgainstScreen()
-    {
-        MoveY(gold!.Transform, -LoadRes.Instance.GetSafeAreaTop(gold.Transform));
-        MoveY(toprightcorner!, -LoadRes.Instance.GetSafeAreaTop(toprightcorner!));
-        PlatformInteraction.ShowBanner();
-        var banner = PlatformInteraction.GetBannerHeight();
-        MoveY(cattyMapBtn!.Transform, banner);
-        MoveY(createBtn!.Transform, banner);
-        MoveY(recycle!, banner);
-        if (DoubleCoin is not null) MoveY(DoubleCoin.Transform, banner);
-        if (autoBtn is not null) MoveY(autoBtn.Transform, banner);
-        zhaomaomi?.SceneObject.SetActive(false);
-        zhaomaomi1?.SceneObject.SetActive(false);
-        GlobalData.recycleVector3 = recycle!.LocalPosition;
-    }
-
-    private static void MoveY(Transform t, float by) => t.LocalPosition += new Vector3(0, by, 0);
-
-    private void WireButtons()
-    {
-        const string click = "cattySoundEffect1";
-        Tools.AddListener(createBtn!, CreateCattyOnClick, "cattySoundEffect2", true);
-        Tools.AddListener(setUpBtn!, SetUpOnClick, click, true);
-        Tools.AddListener(styleBtn!, StyleOnClick, click, true);
-        if (autoBtn is not null) Tools.AddListener(autoBtn, ShowDoubleReawart, 2, click, true);
-        if (DoubleCoin is not null) Tools.AddListener(DoubleCoin, ShowDoubleReawart, 1, click, true);
-        Tools.AddListener(feedBackBtn1!, FeedBackClick1, click, true);
-        Tools.AddListener(playerLavel!, PlayerLavelOnClick, click, true);
-        Tools.AddListener(cattyMapBtn!, CattyMapBtnOnClick, click, true);
-        Tools.AddListener(Newbieguide!, NewbieguideOnClick, click, true);
+        if (autoBtn is not null) Tools.AddListener(autoBtn, ShowDoubleReawart, 2, ClickSound, true);
+        if (DoubleCoin is not null) Tools.AddListener(DoubleCoin, ShowDoubleReawart, 1, ClickSound, true);
         foreach (var find in new[] { zhaomaomi, zhaomaomi1 })
         {
             find?.OnClick.AddListener(() =>
             {
-                GlobalData.PlaySoundEffec(click);
+                GlobalData.PlaySoundEffec(ClickSound);
                 ZhaoMaoMi();
             });
         }
-        if (closeBtnGg is not null) Tools.AddListener(closeBtnGg, CloseStyleView, click, true);
-        if (confirmBtnGg is not null) Tools.AddListener(confirmBtnGg, ConfirmStyle, click, true);
-        if (style0Btn is not null) Tools.AddListener(style0Btn, SelectWallpaper, 0, click, true);
-        if (style1Btn is not null) Tools.AddListener(style1Btn, SelectWallpaper, 1, click, true);
-        if (style2Btn is not null) Tools.AddListener(style2Btn, SelectWallpaper, 2, click, true);
+        if (closeBtnGg is not null) Tools.AddListener(closeBtnGg, CloseStyleView, ClickSound, true);
+        if (confirmBtnGg is not null) Tools.AddListener(confirmBtnGg, ConfirmStyle, ClickSound, true);
+        if (style0Btn is not null) Tools.AddListener(style0Btn, SelectWallpaper, 0, ClickSound, true);
+        if (style1Btn is not null) Tools.AddListener(style1Btn, SelectWallpaper, 1, ClickSound, true);
+        if (style2Btn is not null) Tools.AddListener(style2Btn, SelectWallpaper, 2, ClickSound, true);
     }
 
-    private void RestoreSeats()
-    {
-        if (GlobalData.cattySeatAndLevel.Count == 0) return;
-        foreach (var (key, level) in GlobalData.cattySeatAndLevel.ToList())
-        {
-            cattyP = LoadRes.Instance.ui[UIPanelType.catty];
-            var index = int.Parse(key, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            if (level == GlobalData.GiftBox)
-            {
-                CreateBox(index, true);
-                continue;
-            }
-            var cat = SceneObject.Instantiate(cattyP);
-            var model = SetUpCatty(cat, level, GlobalData.Cattytrans[index]);
-            cat.Name = CattyDarg.PooledName;
-            cat.SetActive(false);
-            model.SetActive(false);
-            GlobalData.cattyCount += 1;
-            GlobalData.offlineCatty.Add(level);
-            AppearAfterRandomDelay(cat.Transform, cat, model);
-        }
-    }
-
-    private void CheckOfflineTime()
-    {
-        if (!Preferences.HasKey(GlobalData.LastOfflineTime)) return;
-        var stored = Preferences.GetString(GlobalData.LastOfflineTime);
-        if (!Application.TryParseDateTime(stored, out var last))
-        {
-            // Written in the device's own form; after a change of that form the old text may not read back.
-            Log.Warning($"LastOfflineTime \"{stored}\" is not a date-time in the current format; no offline earnings this time");
-            return;
-        }
-        GlobalData.SecondsNum = Clock.Now - last;
-        if (GlobalData.SecondsNum.TotalSeconds > HallRules.OfflineThresholdSeconds && GlobalData.offlineCatty.Count > 0) GoldClick();
-    }
+    private protected override SceneObject? PlaceCat(SceneObject cat, int level, int seatIndex, bool bought) =>
+        SetUpCatty(cat, level, GlobalData.Cattytrans[seatIndex]);
 
     /// <summary>
     /// Places a cat object of a level in a seat: position and size, the level's model with its shadows and
@@ -420,23 +274,36 @@ public sealed partial class HallComponent : Behaviour
     public static string TimeShow(long t) => HallRules.TimeShow(t);
 
     /// <summary>Refreshes the player-level corner, the gold label and the style button, then saves.</summary>
-    public void UpHallInfo()
-    {
-        if (playerLavel?.GetComponent<Image>() is not { } levelImage || playerLaveltext is null || goldtext is null) return;
-        var m = GlobalData.MxaLevel;
-        var index = GlobalData.CattyLocalIndex(m);
-        if (playerLavelIcon is not null)
-        {
-            playerLavelIcon.Sprite = LoadRes.Instance.sprite[SpriteName(index)];
-            playerLavelIcon.Transform.LocalPosition = GlobalData.IconVec[index];
-            playerLavelIcon.Transform.LocalScale = new Vector3(HallRules.IconScale(m));
-        }
-        var colour = LevelColour(m);
-        levelImage.Color = colour;
-        if (playerLavelImage is not null) playerLavelImage.Color = colour;
-        playerLaveltext.Value = "LV" + m.ToString(CultureInfo.InvariantCulture);
-        goldtext.Value = GlobalData.ConvertToKMGT(GlobalData.gold, 2);
+    public void UpHallInfo() => RefreshHallInfo();
 
+    private protected override void ShowPlayerLevel(int highest, Image button)
+    {
+        if (playerLavelIcon is not null) ShowIcon(playerLavelIcon, highest);
+        var colour = LevelColour(highest);
+        button.Color = colour;
+        if (playerLavelImage is not null) playerLavelImage.Color = colour;
+    }
+
+    private protected override void ShowOfferPicture(int level, Image button)
+    {
+        if (cattyIcon is not null) ShowIcon(cattyIcon, level);
+        var colour = LevelColour(level);
+        createBtncattyimage!.Color = colour;
+        button.Color = colour;
+    }
+
+    /// <summary>A level's picture on a button: its sprite, placed and sized for its art.</summary>
+    private static void ShowIcon(Image icon, int level)
+    {
+        var index = GlobalData.CattyLocalIndex(level);
+        icon.Sprite = LoadRes.Instance.sprite[SpriteName(index)];
+        icon.Transform.LocalPosition = GlobalData.IconVec[index];
+        icon.Transform.LocalScale = new Vector3(HallRules.IconScale(level));
+    }
+
+    // The wallpaper chooser's button shows once a wallpaper has been won; its hand pulses the first time only.
+    private protected override void RefreshStyleButton(int highest)
+    {
         var styleShown = Preferences.HasKey(GlobalData.hallStyleCount);
         styleBtn?.SceneObject.SetActive(styleShown);
         if (styleShown && Preferences.GetInt(GlobalData.IsFirstStyle) == 1 && shouzhi is not null)
@@ -449,84 +316,20 @@ public sealed partial class HallComponent : Behaviour
             Preferences.SetInt(GlobalData.IsFirstStyle, 0);
         }
 
-        if (HallRules.ChooserRows(m) is { } rows)
+        if (HallRules.ChooserRows(highest) is { } rows)
         {
             style0Btn?.Transform.Parent?.SceneObject.SetActive(rows.Row0);
             style1Btn?.Transform.Parent?.SceneObject.SetActive(rows.Row1);
             style2Btn?.Transform.Parent?.SceneObject.SetActive(rows.Row2);
         }
-        SaveJsonManage.Instance.SaveByJson();
     }
 
-    internal static string SpriteName(int displayIndex) =>
-        "catty" + (displayIndex + 1).ToString(CultureInfo.InvariantCulture) + ".png";
+    internal static string SpriteName(int displayIndex) => "catty" + Number(displayIndex + 1) + ".png";
 
-    internal static Color LevelColour(int level) =>
-        Color.TryParseHtml(GlobalData.levelImage[level - 1], out var c) ? c : Color.White;
+    internal static Color LevelColour(int level) => Colour(GlobalData.levelImage, level);
 
     /// <summary>The coin flight towards the gold counter.</summary>
-    public void UpdateButton()
-    {
-        if (coinTween.IsMissing() || gold is null) return;
-        var g = gold.Transform.LocalPosition;
-        foreach (var coin in coinTween!.Children)
-        {
-            var c = coin;
-            c.SceneObject.SetActive(true);
-            c.MoveLocal(new Vector3(g.X - 109, g.Y, g.Z), EngineRandom.Range(0.8f, 1.2f)).OnComplete(() =>
-            {
-                c.SceneObject.SetActive(false);
-                c.LocalPosition = Vector3.Zero;
-            });
-        }
-    }
-
-    /// <summary>
-    /// The periodic save: state, seat map, gold and the last-seen time. A timer's first call comes at once
-    /// and its last when it runs out; the last one starts the next timer, so this runs about twice a second.
-    /// </summary>
-    public void SetPlayerPerfs(long obj)
-    {
-        SaveJsonManage.Instance.SaveByJson();
-        GlobalData.cattySeatAndLevel.Clear();
-        for (var i = 0; i < GlobalData.Cattytrans.Count; i++)
-        {
-            if (GlobalData.Cattytrans[i].FirstChild is not { } occupant) continue;
-            var darg = occupant.SceneObject.GetComponent<CattyDarg>();
-            GlobalData.cattySeatAndLevel[i.ToString(CultureInfo.InvariantCulture)] = darg is not null ? darg.level : GlobalData.GiftBox;
-        }
-        SaveJsonManage.Instance.SaveByJson();
-        GlobalData.UpDateGlod(GlobalData.gold);
-        Preferences.SetString(GlobalData.LastOfflineTime, Application.FormatDateTime(Clock.Now));
-        if (obj > 0) return;
-        cd!.RemoveCDer(setInfoTime);
-        setInfoTime = cd.AddCDer(1000, SetPlayerPerfs, 1000);
-    }
-
-    /// <summary>The levels of the cats in the seats, in seat order.</summary>
-    internal static IEnumerable<int> SeatedLevels()
-    {
-        foreach (var s in GlobalData.Cattytrans)
-            if (s.FirstChild?.SceneObject.GetComponent<CattyDarg>() is { } darg) yield return darg.level;
-    }
-
-    public void GoldClick() => LoadRes.Instance.ShowUI(UIPanelType.OfflineEarnings);
-
-    public void SetUpOnClick() => LoadRes.Instance.ShowUI(UIPanelType.setUp);
-
-    public void PlayerLavelOnClick() => LoadRes.Instance.ShowUI(UIPanelType.PlayerInfo);
-
-    public void FeedBackClick1() => GameEvents.FeedbackPressed();
-
-    /// <summary>
-    /// The feedback reward: a hundred production steps of the seated cats, at least 100. Bound on the template to
-    /// the corner's "feedBackBtn", so the reward panel is reachable.
-    /// </summary>
-    public void FeedBackClick()
-    {
-        GlobalData.feedBackgoldnum = HallRules.FeedbackReward(SeatedLevels());
-        LoadRes.Instance.ShowUI(UIPanelType.FeedBack);
-    }
+    public void UpdateButton() => FlyCoins();
 
     /// <summary>Shows the bin's burst after a sale.</summary>
     public void RecycleAnima()
@@ -534,5 +337,13 @@ public sealed partial class HallComponent : Behaviour
         if (Baoza is null) return;
         Baoza.SetActive(true);
         foreach (var p in Baoza.GetComponentsInChildren<ParticleSystem>(true)) p.Play();
+    }
+
+    public void ShowDoubleReawart(int index)
+    {
+        GlobalData.DoubleReawartIndex = index;
+        if (index == 2) CDtimer?.SetActive(false);
+        if (index == 1) DoubleCoinTime?.SetActive(false);
+        LoadRes.Instance.ShowUI(UIPanelType.DoubleReawart);
     }
 }

@@ -6,60 +6,50 @@ namespace Catloft.Game;
 /// <summary>
 /// The Sweet style's hall: the 3D hall's rules (nine seats, ten levels, instant merges and sales) with the reference
 /// hall's kind of pictures, a level model in each cat. Its badges are not tinted by level, and hiding it stops its
-/// timers; it starts them again when it shows.
+/// timers; it starts its save timer again when it shows.
 /// </summary>
-public sealed partial class HallSweetComponent : ReducedHallComponent
+public sealed partial class HallSweetComponent : HallCore
 {
     public static DeleUpHallInfoSweet? DeleUpHallInfoSweet;
     public static UpdataHallButtonSweet? UpdataHallButtonSweet;
     public static CreateCattySweet? CCreateSweet;
     public static NewbieguideViewSweet? NewbieguideViewSweet;
 
-    private static readonly ReducedHallPanels PanelsSweet = new(
-        UIPanelTypeSweet.cattySweet, UIPanelTypeSweet.OfflineEarningsSweet, UIPanelTypeSweet.setUpSweet,
-        UIPanelTypeSweet.PlayerInfoSweet, UIPanelTypeSweet.StylePanel, UIPanelTypeSweet.FeedBackSweet,
-        UIPanelTypeSweet.GoldNotEnoughSweet, UIPanelTypeSweet.HintSweet, UIPanelTypeSweet.CattyMapSweet);
+    internal static readonly HallStyle Sweet = new(StyleRules.Sweet, () => GlobalData.CattySweettrans, "CattyVecter", "Sweet",
+        CattyDargSweet.CatName, CoinLeft: 109, () => DeleUpHallInfoSweet?.Invoke());
 
-    private protected override List<Transform> Seats => GlobalData.CattySweettrans;
-    private protected override string HallName => "hallSweet";
-    private protected override ReducedHallPanels Panels => PanelsSweet;
-    private protected override string SeatedCatName => CattyDargSweet.CatName;
-    private protected override float CoinLeft => 109;
-    private protected override string SpriteOf(int number) => CattyDargSweet.SpriteName(number);
-    private protected override int? LevelAt(Transform seatTransform) => Hall3DComponent.Occupant<CattyDargSweet>(seatTransform)?.level;
+    private protected override HallStyle Style => Sweet;
 
-    private protected override Behaviour PlaceCat(SceneObject cat, int level, int seatIndex, bool bought)
+    private protected override SceneObject? PlaceCat(SceneObject cat, int level, int seatIndex, bool bought)
     {
-        var darg = SetUpCatty(cat, level, seatIndex, bought);
-        if (bought) darg.HideStars();
-        return darg;
+        SetUpCatty(cat, level, seatIndex, bought);
+        return null;
     }
 
-    private protected override void Subscribe()
+    private protected override void Listen(bool on)
     {
-        DeleUpHallInfoSweet += UpHallInfoSweet;
-        UpdataHallButtonSweet += UpdataButtonSweet;
-        CCreateSweet += CreateCattySweet;
-        NewbieguideViewSweet += NewbieguideViewSweetClick;
+        DeleUpHallInfoSweet = Hooked(DeleUpHallInfoSweet, UpHallInfoSweet, on);
+        UpdataHallButtonSweet = Hooked(UpdataHallButtonSweet, UpdataButtonSweet, on);
+        CCreateSweet = Hooked(CCreateSweet, CreateCattySweet, on);
+        NewbieguideViewSweet = Hooked(NewbieguideViewSweet, NewbieguideViewSweetClick, on);
     }
 
     protected override void OnEnable()
     {
         // Hiding the hall stopped its save ticks; without them the last-seen time would go stale.
         if (started) ArmSaveTimer();
-        ShowSeatsAgain();
+        base.OnEnable();
     }
 
     protected override void OnDisable() => cd?.RemoveAllCDer();
 
-    protected override void OnDestroy()
-    {
-        DeleUpHallInfoSweet -= UpHallInfoSweet;
-        UpdataHallButtonSweet -= UpdataButtonSweet;
-        CCreateSweet -= CreateCattySweet;
-        NewbieguideViewSweet -= NewbieguideViewSweetClick;
-        ReleaseSeats();
-    }
+    private protected override void ShowPlayerLevel(int highest, Image button) =>
+        button.Sprite = LoadRes.Instance.sprite[CattyDargSweet.SpriteName(highest + 10)];
+
+    private protected override void ShowOfferPicture(int level, Image button) =>
+        button.Sprite = LoadRes.Instance.sprite[CattyDargSweet.SpriteName(level + 10)];
+
+    private protected override void RefreshStyleButton(int highest) => Hall3DComponent.ShowStyleButtonOnceUnlocked(styleBtn);
 
     /// <summary>Places a Sweet cat of a level in a seat: its model, its label and its place in the seat.</summary>
     internal static CattyDargSweet SetUpCatty(SceneObject cat, int level, int seatIndex, bool bought = false)
@@ -82,7 +72,16 @@ public sealed partial class HallSweetComponent : ReducedHallComponent
     /// <summary>The coin flight towards the gold counter.</summary>
     public void UpdataButtonSweet() => FlyCoins();
 
-    /// <summary>The levels of the cats in the seats, in seat order.</summary>
-    internal static IEnumerable<int> SeatedLevels() =>
-        LevelsIn(GlobalData.CattySweettrans, s => Hall3DComponent.Occupant<CattyDargSweet>(s)?.level);
+    /// <summary>Buys a cat of a level for the collection map; a parked cat bought from the map stays as it was parked.</summary>
+    public void CreateCattySweet(int level) => BuyForMap(level, checkGold: true, reenable: false);
+
+    /// <summary>Where the demonstration's hand starts in the grid and where it slides to.</summary>
+    public static readonly Vector2 DemoHandStart = new(-237.8f, 836.8f);
+    public const float DemoHandEndX = 114.9f;
+
+    /// <summary>
+    /// The drag demonstration after the map's step: the dimming goes into the grid under its seats, and the hand slides
+    /// from the first cat to the second.
+    /// </summary>
+    public void NewbieguideViewSweetClick() => RunDragDemo(new DragDemo(DemoHandStart, DemoHandEndX, DimInGrid: true));
 }

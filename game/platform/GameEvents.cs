@@ -51,8 +51,8 @@ public static class GameEvents
     /// <summary>Every merge, with the merged cat's new level.</summary>
     public static void Merged(int newLevel)
     {
-        PlatformInteraction.SendMDYF("merge", "merge_id", newLevel.ToString(CultureInfo.InvariantCulture));
         PlatformInteraction.SendMDUMeng(PlatformInteraction.MergeCountEvent, newLevel);
+        PlatformInteraction.SendMDYF("merge", "merge_id", newLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A merge raised the highest level; only the milestone levels reach the attribution service.</summary>

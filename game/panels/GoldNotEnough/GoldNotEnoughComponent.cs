@@ -12,7 +12,6 @@ namespace Catloft.Game;
 /// </summary>
 public abstract class GoldNotEnoughPanel : Behaviour
 {
-
     public const long RefreshMilliseconds = 600;
 
     private Button? lookVideoBtn;
@@ -20,7 +19,7 @@ public abstract class GoldNotEnoughPanel : Behaviour
     private Button? closeBtn;
     private Text? goldNotEnoughgold;
     private string flags = "";
-    private CDComponent? cd;
+    private CDComponent? refreshCd;
     private long timerid;
 
     /// <summary>The sum offered when no cat is seated.</summary>
@@ -46,7 +45,6 @@ public abstract class GoldNotEnoughPanel : Behaviour
         if (HasGreyedButton) nolookVideoBtn = root.Part<Button>("noacceptBtn");
         closeBtn = root.Part<Button>("close");
         goldNotEnoughgold = root.Part<Text>("goldNotEnoughgold");
-        cd = GetComponent<CDComponent>();
         if (HasGreyedButton)
         {
             lookVideoBtn.SceneObject.SetActive(false);
@@ -90,7 +88,7 @@ public abstract class GoldNotEnoughPanel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (timerid != 0) cd?.RemoveCDer(timerid);
+        if (timerid != 0) refreshCd?.RemoveCDer(timerid);
     }
 
     private bool ShowVideoButton()
@@ -121,8 +119,9 @@ public abstract class GoldNotEnoughPanel : Behaviour
         HideMap();
         FlyCoins();
         GlobalData.gold += GlobalData.GoldNotEnough;
-        if (cd is not null)
-            timerid = cd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
+        // The panel has just hidden itself, so its own countdown would never reach the second, later refresh.
+        refreshCd = CDComponent.OnCanvas();
+        timerid = refreshCd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
     }
 
     private void Close() => LoadRes.Instance.HideUI(SceneObject);

@@ -31,7 +31,7 @@ public abstract class OfflineEarningsPanel : Behaviour
     private float presentTime;
     private bool b = true;
     private BigInteger num = BigInteger.Zero;
-    private CDComponent? cd;
+    private CDComponent? refreshCd;
     private long timerid;
     private string flags = GameEvents.NoAd;
 
@@ -70,7 +70,6 @@ public abstract class OfflineEarningsPanel : Behaviour
         OfflineSlider = root.Part<Slider>("OfflineSlider");
         offlineTime = root.Part<Text>("OfflineSlider/offlineTime");
         offlineEarningsGold = root.Part<Text>("offlineEarningsGold");
-        cd = GetComponent<CDComponent>();
         const string click = "cattySoundEffect1";
         Tools.AddListener(close, () => Collect(CloseRefreshesFirst), click, true);
         Tools.AddListener(acceptBtn, () => Collect(false), click, true);
@@ -131,7 +130,7 @@ public abstract class OfflineEarningsPanel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (timerid != 0) cd?.RemoveCDer(timerid);
+        if (timerid != 0) refreshCd?.RemoveCDer(timerid);
     }
 
     private void Collect(bool refreshFirst)
@@ -162,10 +161,11 @@ public abstract class OfflineEarningsPanel : Behaviour
         ArmRefresh();
     }
 
+    // Armed as the panel hides itself, so its own countdown would never reach the second, later refresh.
     private void ArmRefresh()
     {
-        if (cd is null) return;
-        timerid = cd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
+        refreshCd = CDComponent.OnCanvas();
+        timerid = refreshCd.AddCDer(RefreshMilliseconds, _ => RefreshHall(), RefreshMilliseconds);
     }
 }
 

@@ -218,10 +218,10 @@ public sealed class ZhaoMaoMiComponent : Behaviour
     /// <summary>The cat card: the offered cat in a free seat, or half its base price when the grid is full.</summary>
     private void TakeCat()
     {
-        if (GlobalData.cattyCount >= HallRules.Capacity)
+        if (GlobalData.cattyCount >= StyleRules.Reference.Capacity)
         {
             HallComponent.UpdataHallButton?.Invoke();
-            GlobalData.gold += HallRules.HalfBasePrice(level);
+            GlobalData.gold += GoldRules.HalfBasePrice(level);
             RefreshHallLater();
         }
         else

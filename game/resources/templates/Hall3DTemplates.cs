@@ -59,7 +59,7 @@ public sealed record ReducedHallArt(
 /// </remarks>
 public static class ReducedHall
 {
-    public const int SeatCount = Hall3DComponent.Capacity;
+    public static readonly int SeatCount = StyleRules.ThreeD.Capacity;
 
     public const int Columns = 3;
 

@@ -63,4 +63,21 @@ public sealed class CDComponentTests
             Assert.Equal(3, calls.Count);
         }
     }
+
+    [Fact]
+    public void Timers_added_before_the_object_first_shows_survive_its_first_activation()
+    {
+        using var t = new TestHost();
+        var panel = new SceneObject("panel");
+        panel.SetActive(false);
+        var cd = panel.AddComponent<CDComponent>();
+        var calls = new List<long>();
+        cd.AddCDer(1000, calls.Add, 1000);
+
+        panel.SetActive(true);
+        t.Host.RunFor(1.5f, 0.05f);
+
+        Assert.Equal(2, calls.Count);
+        Assert.True(calls[1] <= 0);
+    }
 }

@@ -148,11 +148,31 @@ public sealed class DragTests
     }
 
     [Fact]
+    public void Auto_merge_leaves_a_cat_that_waits_for_the_sale_question_and_yes_sells_that_very_cat()
+    {
+        using var game = new HallGame(save: HallGame.SaveWith(0, 5, (0, 5), (1, 5)));
+        game.Settle();
+        var gold = GlobalData.gold;
+        var tip = game.DropOnBin(0);
+
+        GlobalData.IsAutoComposite = true;
+        game.Host.RunFor(1.5f);
+        Assert.Equal(new Dictionary<int, int> { [0] = 5, [1] = 5 }, game.SeatedLevels());
+
+        game.Host.Tap(tip.Transform.Find("panel/quedingBtn")!.SceneObject);
+        game.Host.Step();
+        Assert.Equal(new Dictionary<int, int> { [1] = 5 }, game.SeatedLevels());
+        Assert.Equal(1, GlobalData.cattyCount);
+        // The sale's refund, besides what the remaining cat produced meanwhile.
+        Assert.InRange(GlobalData.gold - gold, GoldRules.HalfBasePrice(5), GoldRules.HalfBasePrice(5) + 4 * GlobalData.OnlineProduce[4]);
+    }
+
+    [Fact]
     public void Odd_base_prices_halve_rounding_down()
     {
         using var game = new HallGame();
         var odd = Enumerable.Range(1, 36).First(l => !GlobalData.cattyprice[l - 1].IsEven);
-        Assert.Equal((GlobalData.cattyprice[odd - 1] - 1) / 2, HallRules.HalfBasePrice(odd));
+        Assert.Equal((GlobalData.cattyprice[odd - 1] - 1) / 2, GoldRules.HalfBasePrice(odd));
     }
 
     [Fact]

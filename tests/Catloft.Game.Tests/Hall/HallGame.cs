@@ -124,6 +124,15 @@ internal sealed class HallGame : IDisposable
 
     public void DragCat(int from, int to) => DragCat(from, SeatOnScreen(Seat(to)));
 
+    /// <summary>Drags a seat's cat onto the recycle bin and returns the sale question that opens.</summary>
+    public SceneObject DropOnBin(int from)
+    {
+        var bin = HallObject.Transform.Find("recycle")!.SceneObject;
+        Host.Drag(CatOnScreen(Seat(from)), HeadlessHost.ScreenCentre(bin) + new Vector2(0, 100), moves: 12);
+        Host.Step();
+        return OpenPanel(UIPanelType.Tip) ?? throw new Xunit.Sdk.XunitException("no sale question");
+    }
+
     /// <summary>Lets the purchase and merge tweens and the seats' appearance finish.</summary>
     public void Settle(float seconds = 1f) => Host.RunFor(seconds);
 

@@ -83,6 +83,19 @@ internal sealed class PanelGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gold that arrives without a refresh of its own shows on the hall's counter only once a late refresh comes,
+    /// <paramref name="milliseconds"/> after the one that came at once.
+    /// </summary>
+    public void AssertTheHallRefreshesAgainAfter(long milliseconds)
+    {
+        GlobalData.gold += 1234;
+        var label = Game.Label("gold/goldtext");
+        Assert.NotEqual(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+        Host.RunFor(milliseconds / 1000f + 0.1f);
+        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
+    }
+
     /// <summary>Stops the seated cats' production, so gold moves only by the panels under test.</summary>
     public static void StopProduction()
     {

@@ -81,8 +81,8 @@ public sealed class WithoutLibraryTests : IDisposable
         PlatformInteraction.SendMDAdjust(36);
         Assert.Equal(
         [
-            """VessaAgent-> event {"platform":8,"name":"merge","entries":{"merge_id":"5"}}""",
             """VessaAgent-> event {"platform":4,"name":"qk_merge_count","entries":{"merge_count":"gaogai_05"}}""",
+            """VessaAgent-> event {"platform":8,"name":"merge","entries":{"merge_id":"5"}}""",
             "VessaAgent-> event {\"platform\":1,\"name\":\"" + AdjustTokens.Table[36] + "\",\"entries\":{}}",
         ], agent.LogLines.Select(l => l.Text).Where(t => t.StartsWith("VessaAgent-> event", StringComparison.Ordinal)));
 

@@ -84,4 +84,15 @@ public sealed class GoldNotEnoughTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(PanelStacking.RestingOrder, panel.GetComponent<Engine.Canvas>()!.SortingOrder);
     }
+
+    [Fact]
+    public void The_hall_refreshes_again_a_while_after_a_video_has_closed_the_panel()
+    {
+        using var game = new PanelGame(save: HallGame.SaveWith(10, 1));
+        var panel = TapBuy(game);
+        game.Tap(panel, "acceptBtn");
+        game.WaitFor(() => !panel.ActiveSelf, "the video");
+
+        game.AssertTheHallRefreshesAgainAfter(GoldNotEnoughPanel.RefreshMilliseconds);
+    }
 }

@@ -185,4 +185,18 @@ public sealed class OfflineEarningsTests
         game.Tap(panel, "close");
         Assert.Equal(PanelStacking.RestingOrder, panel.GetComponent<Canvas>()!.SortingOrder);
     }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("lookVideoBtn")]
+    public void The_hall_refreshes_again_a_while_after_the_panel_has_gone(string button)
+    {
+        using var game = Returning(TimeSpan.FromHours(1), levels: [4]);
+        PanelGame.StopProduction();
+        var panel = PanelGame.Open(UIPanelType.OfflineEarnings);
+        game.Tap(panel, button);
+        game.WaitFor(() => !panel.ActiveSelf, "the panel to go");
+
+        game.AssertTheHallRefreshesAgainAfter(OfflineEarningsPanel.RefreshMilliseconds);
+    }
 }
