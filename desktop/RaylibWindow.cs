@@ -46,6 +46,7 @@ internal sealed class RaylibWindow
         try
         {
             using var host = new GameHost(hostOptions);
+            SetIcon();
             host.Start();
             var focused = Raylib.IsWindowFocused();
             var frames = 0;
@@ -121,6 +122,31 @@ internal sealed class RaylibWindow
         Raylib.SetTargetFPS(60);
         if (!commandLine.SizeGiven) FitMonitor();
         return true;
+    }
+
+    /// <summary>The icon sizes the window offers; the desktop picks the one it draws.</summary>
+    public static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    private static unsafe void SetIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (var size in IconSizes)
+        {
+            var path = Path.Combine(AssetRoot.Path, "icons", $"catloft-{size}.png");
+            if (!File.Exists(path)) continue;
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null) continue;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0)
+        {
+            Log.Warning($"no window icon: no icons/catloft-N.png in {AssetRoot.Path}");
+            return;
+        }
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib.UnloadImage(image);
     }
 
     // A 960-pixel-high window does not fit every laptop screen; shrink it, keeping the portrait shape.
