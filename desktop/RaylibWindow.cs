@@ -124,16 +124,19 @@ internal sealed class RaylibWindow
         return true;
     }
 
-    /// <summary>The icon sizes the window offers; the desktop picks the one it draws.</summary>
-    public static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256];
+    /// <summary>The largest icon the window offers: the window manager keeps every size in a window property.</summary>
+    public const int LargestIcon = 256;
 
+    // Every size the art tool drew (icons/catloft-N.png) up to the largest; the desktop picks the one it shows.
     private static unsafe void SetIcon()
     {
         var images = new List<Raylib_cs.Image>();
-        foreach (var size in IconSizes)
+        var folder = Path.Combine(AssetRoot.Path, "icons");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "catloft-*.png") : [];
+        foreach (var path in files.Order(StringComparer.Ordinal))
         {
-            var path = Path.Combine(AssetRoot.Path, "icons", $"catloft-{size}.png");
-            if (!File.Exists(path)) continue;
+            var size = int.TryParse(Path.GetFileNameWithoutExtension(path)["catloft-".Length..], out var n) ? n : 0;
+            if (size is <= 0 or > LargestIcon) continue;
             var image = Raylib.LoadImage(path);
             if (image.Data == null) continue;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
