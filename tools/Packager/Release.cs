@@ -53,9 +53,7 @@ internal sealed class Release(string root, string version)
             var archive = Path.Combine(outputFolder, ArchiveName);
             // Packed beside the final name first, so a failure never leaves a partial archive under that name.
             var partial = archive + ".partial";
-            using (var file = File.Create(partial))
-            using (var gzip = new GZipStream(file, CompressionLevel.SmallestSize))
-                TarFile.CreateFromDirectory(stage, gzip, includeBaseDirectory: false);
+            Pack(stage, partial);
             File.Move(partial, archive, overwrite: true);
             return archive;
         }
@@ -63,6 +61,19 @@ internal sealed class Release(string root, string version)
         {
             Directory.Delete(stage, recursive: true);
         }
+    }
+
+    // Every entry in name order, hidden files included (the assets' marker is one; the runtime's own directory
+    // packing leaves them out), with the modes and links the files have.
+    private static void Pack(string stage, string archive)
+    {
+        var entries = Directory.EnumerateFileSystemEntries(stage, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+            .Select(path => (Path: path, Name: Path.GetRelativePath(stage, path)))
+            .OrderBy(e => e.Name, StringComparer.Ordinal);
+        using var file = File.Create(archive);
+        using var gzip = new GZipStream(file, CompressionLevel.SmallestSize);
+        using var tar = new TarWriter(gzip, TarEntryFormat.Pax);
+        foreach (var (path, name) in entries) tar.WriteEntry(path, Directory.Exists(path) && !File.GetAttributes(path).HasFlag(FileAttributes.ReparsePoint) ? name + "/" : name);
     }
 
     private void CheckInputs()

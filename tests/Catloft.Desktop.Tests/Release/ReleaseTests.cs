@@ -110,8 +110,10 @@ public sealed class ReleaseTests(ReleaseTests.Clone clone) : IClassFixture<Relea
     public void Without_a_C_compiler_the_build_says_so_once_and_the_agent_tests_skip_with_the_reason()
     {
         var root = clone.Root();
-        // Only the SDK's own folder on the PATH: no gcc, no cc.
-        var path = Path.GetDirectoryName(Path.GetFullPath(Dotnet))!;
+        // On the PATH only the SDK's folder and a folder with the shell that runs the build's commands: no gcc.
+        var shell = Directory.CreateDirectory(Path.Combine(clone.Folder, "shell-only")).FullName;
+        if (!File.Exists(Path.Combine(shell, "sh"))) File.CreateSymbolicLink(Path.Combine(shell, "sh"), WindowEnvironment.FindTool("sh")!);
+        var path = Path.GetDirectoryName(Path.GetFullPath(Dotnet)) + ":" + shell;
         void NoCompiler(IDictionary<string, string?> env)
         {
             env["PATH"] = path;
