@@ -6,7 +6,7 @@ namespace Catloft.Testing;
 /// </summary>
 internal static class Prerequisite
 {
-    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static void Require(bool present, string reason)
     {
