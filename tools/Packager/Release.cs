@@ -15,7 +15,7 @@ internal sealed class Release(string root, string version)
 {
     public const string RuntimeIdentifier = "linux-x64";
 
-    /// <summary>Written by other hands than the build's, so their absence stops the release before any work.</summary>
+    /// <summary>Texts at the top of the checkout, shipped as they are; without them no release is made.</summary>
     public static readonly string[] Documents = ["PRIVACY.md", "TERMS.md"];
 
     private static readonly string[] ProgramFiles = ["catloft", "libvessa-agent.so", "libraylib.so", "assets/.assetroot"];
@@ -53,8 +53,15 @@ internal sealed class Release(string root, string version)
             var archive = Path.Combine(outputFolder, ArchiveName);
             // Packed beside the final name first, so a failure never leaves a partial archive under that name.
             var partial = archive + ".partial";
-            Pack(stage, partial);
-            File.Move(partial, archive, overwrite: true);
+            try
+            {
+                Pack(stage, partial);
+                File.Move(partial, archive, overwrite: true);
+            }
+            finally
+            {
+                File.Delete(partial);
+            }
             return archive;
         }
         finally
