@@ -23,6 +23,9 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Print the product's name and version, then exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Show the backend's own test scene instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -32,6 +35,7 @@ internal sealed record CommandLine
           --frames N              run N frames, then exit
           --screenshot FILE.png   with --frames: save the last frame as a PNG before exiting
           --demo                  show the window's test scene instead of the game
+          --version               print the version and exit
         F12 saves a screenshot into the data folder at any time.
         """;
 
@@ -55,6 +59,9 @@ internal sealed record CommandLine
             {
                 case "--help" or "-h":
                     result = result with { Help = true };
+                    break;
+                case "--version":
+                    result = result with { Version = true };
                     break;
                 case "--demo":
                     result = result with { Demo = true };

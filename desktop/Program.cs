@@ -14,6 +14,11 @@ if (commandLine.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (commandLine.Version)
+{
+    Console.WriteLine(Application.NameAndVersion);
+    return 0;
+}
 if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 {
     Console.Error.WriteLine(DisplayCheck.Message);

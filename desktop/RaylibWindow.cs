@@ -46,6 +46,7 @@ internal sealed class RaylibWindow
         try
         {
             using var host = new GameHost(hostOptions);
+            SetIcon();
             host.Start();
             var focused = Raylib.IsWindowFocused();
             var frames = 0;
@@ -121,6 +122,34 @@ internal sealed class RaylibWindow
         Raylib.SetTargetFPS(60);
         if (!commandLine.SizeGiven) FitMonitor();
         return true;
+    }
+
+    /// <summary>The largest icon the window offers: the window manager keeps every size in a window property.</summary>
+    public const int LargestIcon = 256;
+
+    // Every size the art tool drew (icons/catloft-N.png) up to the largest; the desktop picks the one it shows.
+    private static unsafe void SetIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        var folder = Path.Combine(AssetRoot.Path, "icons");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "catloft-*.png") : [];
+        foreach (var path in files.Order(StringComparer.Ordinal))
+        {
+            var size = int.TryParse(Path.GetFileNameWithoutExtension(path)["catloft-".Length..], out var n) ? n : 0;
+            if (size is <= 0 or > LargestIcon) continue;
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null) continue;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0)
+        {
+            Log.Warning($"no window icon: no icons/catloft-N.png in {AssetRoot.Path}");
+            return;
+        }
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib.UnloadImage(image);
     }
 
     // A 960-pixel-high window does not fit every laptop screen; shrink it, keeping the portrait shape.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Catloft.Engine;
 
@@ -6,6 +7,16 @@ namespace Catloft.Engine;
 public static class Application
 {
     private static IPlatformServices platform = new OsPlatform();
+
+    /// <summary>The product's name, as the build names every assembly.</summary>
+    public static string ProductName { get; } = typeof(Application).Assembly.GetCustomAttribute<AssemblyProductAttribute>()?.Product ?? "";
+
+    /// <summary>The product's version, one for every assembly of the build.</summary>
+    public static string Version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+
+    /// <summary>"Catloft 0.9.0": the program's answer to --version, the log's first line, the settings panel's small print.</summary>
+    public static string NameAndVersion => ProductName + " " + Version;
 
     public static IPlatformServices Platform
     {

@@ -28,6 +28,7 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Clock.SafeUtcNow:O} [Info] {Application.NameAndVersion}"));
             }
             catch (IOException e)
             {

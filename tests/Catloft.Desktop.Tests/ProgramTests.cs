@@ -28,4 +28,12 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("usage: catloft", game.Output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Version_prints_the_product_version_of_the_build_settings_without_a_display()
+    {
+        using var game = new DesktopProcess(["--version"], folder, env => env.Remove("DISPLAY"));
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal($"Catloft {Repository.ProductVersion}", game.Output.Trim());
+    }
 }

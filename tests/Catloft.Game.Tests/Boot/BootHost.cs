@@ -135,7 +135,7 @@ internal sealed class BootHost : IDisposable
         Log.Written -= Capture;
         Host.Dispose();
         PathUtils.Reset();
-        if (!WithLibrary) AgentHost.UseLibrary(true);
+        if (!WithLibrary) AgentHost.RestoreLibrary();
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }
