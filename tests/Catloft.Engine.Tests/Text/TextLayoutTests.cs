@@ -1,7 +1,4 @@
-using Catloft.Desktop.Text;
-using Catloft.Engine;
-
-namespace Catloft.Desktop.Tests.Text;
+namespace Catloft.Engine.Tests;
 
 public sealed class TextLayoutTests
 {
@@ -13,6 +10,7 @@ public sealed class TextLayoutTests
         public float Ascent(float size) => size * 0.8f;
         public float Descent(float size) => size * 0.2f;
         public float LineHeight(float size) => size * 1.2f;
+        public IReadOnlyList<FontFace> Faces => [];
     }
 
     private static TextLayoutResult Lay(string text, TextBox box, bool rich = false)
