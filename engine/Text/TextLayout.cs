@@ -5,8 +5,11 @@ namespace Catloft.Engine;
 /// <summary>The box a label lays its text out in and how.</summary>
 internal readonly record struct TextBox(float Width, float Height, TextAlign Align = TextAlign.UpperLeft, bool Wrap = true, float LineSpacing = 1f, bool RightToLeft = false);
 
-/// <summary>What a label's layout is made from; a label lays its text out again only when one of them changes.</summary>
-internal readonly record struct TextRequest(string Text, ITextMetrics Metrics, float Size, TextBox Box, bool Rich);
+/// <summary>
+/// What a label's layout is made from; a label lays its text out again only when one of them changes. A minimum
+/// size below <see cref="Size"/> lets the text shrink until it fits its box.
+/// </summary>
+internal readonly record struct TextRequest(string Text, ITextMetrics Metrics, float Size, TextBox Box, bool Rich, float MinSize = 0);
 
 /// <summary>
 /// A character to draw at its pen position, in the coordinates of the label's box (local units, origin at its
@@ -65,10 +68,31 @@ internal static class TextLayout
 
     public static TextLayoutResult Layout(in TextRequest request)
     {
-        var style = new TextStyle(null, request.Size);
+        var result = Layout(request, request.Size);
+        if (!(request.MinSize < request.Size) || Fits(result, request.Box)) return result;
+        // The largest whole size between the minimum and the label's own that fits; the minimum when none does.
+        var low = (int)MathF.Ceiling(request.MinSize);
+        var high = (int)MathF.Ceiling(request.Size) - 1;
+        TextLayoutResult? best = null;
+        while (low <= high)
+        {
+            var mid = (low + high) / 2;
+            var tried = Layout(request, mid);
+            if (Fits(tried, request.Box)) (best, low) = (tried, mid + 1);
+            else high = mid - 1;
+        }
+        return best ?? Layout(request, request.MinSize);
+    }
+
+    private static TextLayoutResult Layout(in TextRequest request, float size)
+    {
+        var style = new TextStyle(null, size);
         var runs = request.Rich ? RichTextMarkup.Parse(request.Text, style) : [new StyledRun(request.Text, style)];
         return Layout(runs, request.Box, request.Metrics, style);
     }
+
+    private static bool Fits(TextLayoutResult result, TextBox box) =>
+        result.Width <= box.Width + 0.01f && result.Height <= box.Height + 0.01f;
 
     public static TextLayoutResult Layout(IReadOnlyList<StyledRun> runs, TextBox box, ITextMetrics metrics, TextStyle baseStyle)
     {

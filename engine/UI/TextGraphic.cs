@@ -12,8 +12,8 @@ public abstract class TextGraphic : Graphic, ITextLabel
     private string value = "";
     private TextLayoutResult? shown;
     private TextRequest shownRequest;
-    private TextLayoutResult? unwrapped;
-    private TextRequest unwrappedRequest;
+    private TextLayoutResult? natural;
+    private TextRequest naturalRequest;
 
     /// <summary>The label's text.</summary>
     public string Value
@@ -41,19 +41,34 @@ public abstract class TextGraphic : Graphic, ITextLabel
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>
+    /// Shows the text at the largest whole size from <see cref="FontSize"/> down to <see cref="MinFontSize"/> at which
+    /// it fits the rectangle, so a longer translation shrinks instead of spilling out. Bitmap fonts keep their size.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes down to, in local units.</summary>
+    public float MinFontSize { get; set; } = 10;
+
+    /// <summary>
     /// The text as the label shows it: its lines (wrapped at the rectangle's width when <see cref="Wrap"/> is on)
     /// and glyphs, in local units with the origin at the rectangle's bottom-left corner. Null when no font can
     /// draw it. The same instance is returned until the text, font, size, rectangle or a setting changes.
     /// </summary>
-    public TextLayoutResult? Layout => Lay(Wrap);
+    public TextLayoutResult? Layout => Lay(Wrap, ShrinkToFit);
 
     /// <summary>The lines as shown, each with its text, left edge, width and baseline; empty when nothing is drawn.</summary>
     public IReadOnlyList<TextLine> Lines => Layout?.Lines ?? [];
 
-    /// <summary>The width the text needs to show without wrapping (its widest line, broken at '\n' only), in local units.</summary>
-    public float PreferredWidth => Lay(wrap: false)?.Width ?? 0;
+    /// <summary>
+    /// The width the text needs to show at its <see cref="FontSize"/> without wrapping (its widest line, broken at
+    /// '\n' only), in local units.
+    /// </summary>
+    public float PreferredWidth => Lay(wrap: false, fit: false)?.Width ?? 0;
 
-    /// <summary>The height of the text as shown (wrapped at the rectangle's width when <see cref="Wrap"/> is on), in local units.</summary>
+    /// <summary>
+    /// The height of the text as shown (wrapped at the rectangle's width when <see cref="Wrap"/> is on, shrunk when
+    /// <see cref="ShrinkToFit"/> is), in local units.
+    /// </summary>
     public float PreferredHeight => Layout?.Height ?? 0;
 
     /// <summary>Lines run right to left.</summary>
@@ -64,7 +79,7 @@ public abstract class TextGraphic : Graphic, ITextLabel
 
     internal override void Draw(DrawList list, in Matrix4x4 world) => TextDraw.Add(list, world, this);
 
-    private TextLayoutResult? Lay(bool wrap)
+    private TextLayoutResult? Lay(bool wrap, bool fit)
     {
         var metrics = TextMetrics.For(Font);
         if (metrics is null) return null;
@@ -73,12 +88,13 @@ public abstract class TextGraphic : Graphic, ITextLabel
         if (!bitmap && !(FontSize > 0)) return null;
         var rect = LocalRect;
         var request = new TextRequest(value, metrics, FontSize,
-            new TextBox(rect.Width, rect.Height, Alignment, wrap && !bitmap, LineSpacing, RightToLeft), ReadsMarkup && !bitmap);
+            new TextBox(rect.Width, rect.Height, Alignment, wrap && !bitmap, LineSpacing, RightToLeft), ReadsMarkup && !bitmap,
+            fit && !bitmap ? MathF.Min(MinFontSize, FontSize) : FontSize);
         if (shown is not null && shownRequest == request) return shown;
-        if (unwrapped is not null && unwrappedRequest == request) return unwrapped;
+        if (natural is not null && naturalRequest == request) return natural;
         var result = TextLayout.Layout(request);
-        if (wrap == Wrap) (shown, shownRequest) = (result, request);
-        else (unwrapped, unwrappedRequest) = (result, request);
+        if (wrap == Wrap && fit == ShrinkToFit) (shown, shownRequest) = (result, request);
+        else (natural, naturalRequest) = (result, request);
         return result;
     }
 
@@ -92,5 +108,7 @@ public abstract class TextGraphic : Graphic, ITextLabel
         Alignment = s.Alignment;
         Wrap = s.Wrap;
         LineSpacing = s.LineSpacing;
+        ShrinkToFit = s.ShrinkToFit;
+        MinFontSize = s.MinFontSize;
     }
 }

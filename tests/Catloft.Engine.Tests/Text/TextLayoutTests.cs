@@ -119,5 +119,20 @@ public sealed class TextLayoutTests
         var r = Lay(text, new TextBox(1000, 100, RightToLeft: true));
         var shown = new string(r.Glyphs.Select(g => (char)g.Codepoint).ToArray());
         Assert.Equal(visual.Replace(" ", "", StringComparison.Ordinal), shown);
+        // The line itself reads as it was written.
+        Assert.Equal(text, Assert.Single(r.Lines).Text);
+    }
+
+    // At size s a Latin letter is s/2 wide and a line 1.2 s high.
+    [Theory]
+    [InlineData("abcd", 100f, 100f, false, 1f, 10f)]          // fits at its own size
+    [InlineData("abcdefghij", 30f, 100f, false, 1f, 6f)]      // one line: 10 letters of 3
+    [InlineData("ab cd ef", 20f, 12f, true, 1f, 5f)]          // wrapped lines too tall until it fits on one
+    [InlineData("ab cd ef", 20f, 12f, true, 8f, 8f)]          // nothing fits above the minimum: the minimum
+    public void Shrinking_takes_the_largest_whole_size_that_fits_the_box(string text, float width, float height, bool wrap, float min, float size)
+    {
+        var box = new TextBox(width, height, Wrap: wrap);
+        var r = TextLayout.Layout(new TextRequest(text, new FakeMetrics(), 10, box, Rich: false, MinSize: min));
+        Assert.All(r.Glyphs, g => Assert.Equal(size, g.Style.Size));
     }
 }
