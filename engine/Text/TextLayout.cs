@@ -23,10 +23,15 @@ public readonly record struct TextLine(string Text, float X, float Width, float 
 /// <summary>A label's text laid out in its box: the lines and the glyphs to draw (spaces have none).</summary>
 public sealed class TextLayoutResult
 {
-    private readonly List<PlacedGlyph> glyphs = [];
-    private readonly List<TextLine> lines = [];
+    private readonly List<PlacedGlyph> glyphs;
+    private readonly List<TextLine> lines;
 
-    internal TextLayoutResult(IReadOnlyList<FontFace> faces) => Faces = faces;
+    internal TextLayoutResult(IReadOnlyList<FontFace> faces, int glyphCapacity, int lineCapacity)
+    {
+        Faces = faces;
+        glyphs = new List<PlacedGlyph>(glyphCapacity);
+        lines = new List<TextLine>(lineCapacity);
+    }
 
     public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
 
@@ -66,6 +71,29 @@ internal static class TextLayout
         public TextStyle Style;
     }
 
+    private sealed class Scratch
+    {
+        public readonly List<Item> Items = [];
+        public readonly List<(int Start, int End)> Paragraphs = [];
+        public readonly List<(int Start, int End)> Lines = [];
+        public readonly List<float> Heights = [];
+        public readonly List<float> Sizes = [];
+        public readonly List<int> Order = [];
+        public readonly StringBuilder Text = new();
+
+        public void Clear()
+        {
+            Items.Clear();
+            Paragraphs.Clear();
+            Lines.Clear();
+            Heights.Clear();
+            Sizes.Clear();
+        }
+    }
+
+    [ThreadStatic]
+    private static Scratch? scratch;
+
     public static TextLayoutResult Layout(in TextRequest request)
     {
         var result = Layout(request, request.Size);
@@ -96,8 +124,11 @@ internal static class TextLayout
 
     public static TextLayoutResult Layout(IReadOnlyList<StyledRun> runs, TextBox box, ITextMetrics metrics, TextStyle baseStyle)
     {
-        var items = new List<Item>();
-        var paragraphs = new List<(int Start, int End)>();
+        // Working lists are kept from call to call (one set per thread): only the result is new.
+        var work = scratch ??= new Scratch();
+        work.Clear();
+        var items = work.Items;
+        var paragraphs = work.Paragraphs;
         var start = 0;
         foreach (var run in runs)
         {
@@ -120,19 +151,19 @@ internal static class TextLayout
         }
         paragraphs.Add((start, items.Count));
 
-        var lines = new List<(int Start, int End)>();
+        var lines = work.Lines;
         foreach (var (s, e) in paragraphs) BreakParagraph(items, s, e, box, lines);
 
-        var result = new TextLayoutResult(metrics.Faces);
-        var heights = new float[lines.Count];
-        var sizes = new float[lines.Count];
+        var result = new TextLayoutResult(metrics.Faces, items.Count, lines.Count);
+        var heights = work.Heights;
+        var sizes = work.Sizes;
         var spacing = box.LineSpacing > 0 ? box.LineSpacing : 1f;
         for (var l = 0; l < lines.Count; l++)
         {
             var size = 0f;
             for (var i = lines[l].Start; i < lines[l].End; i++) size = MathF.Max(size, items[i].Style.Size);
-            sizes[l] = size > 0 ? size : baseStyle.Size;
-            heights[l] = metrics.LineHeight(sizes[l]) * spacing;
+            sizes.Add(size > 0 ? size : baseStyle.Size);
+            heights.Add(metrics.LineHeight(sizes[l]) * spacing);
             result.Height += heights[l];
         }
 
@@ -142,8 +173,8 @@ internal static class TextLayout
             1 => (box.Height + result.Height) / 2,
             _ => result.Height,
         };
-        var order = new List<int>();
-        var text = new StringBuilder();
+        var order = work.Order;
+        var text = work.Text;
         for (var l = 0; l < lines.Count; l++)
         {
             var (s, e) = lines[l];

@@ -110,5 +110,7 @@ public abstract class TextGraphic : Graphic, ITextLabel
         LineSpacing = s.LineSpacing;
         ShrinkToFit = s.ShrinkToFit;
         MinFontSize = s.MinFontSize;
+        // Layouts never change once made, so a copy starts with its original's until it lays out anew.
+        (shown, shownRequest, natural, naturalRequest) = (s.shown, s.shownRequest, s.natural, s.naturalRequest);
     }
 }
