@@ -35,6 +35,9 @@ public sealed class Font : Asset
         set => characterInfo = value ?? [];
     }
 
+    /// <summary>A sheet and a table: labels draw from them and the outlines are not used.</summary>
+    public bool HasBitmapTable => BitmapTexture is not null && characterInfo.Length > 0;
+
     public bool TryGetCharacter(int index, out CharacterInfo info)
     {
         foreach (var c in characterInfo)

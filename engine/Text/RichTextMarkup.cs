@@ -18,8 +18,8 @@ internal readonly record struct StyledRun(string Text, TextStyle Style);
 
 /// <summary>
 /// Splits marked-up label text into styled runs. Tags: &lt;color=#RRGGBB[AA]&gt; (or a colour name), &lt;b&gt;,
-/// &lt;i&gt;, &lt;size=N&gt; (in the label's units, as its font size) or &lt;size=N%&gt; (of the label's size), each with its closing tag. Closing
-/// tags end the latest open tag of their kind. As in the engine the game was written for, anything that is not a
+/// &lt;i&gt;, &lt;size=N&gt; (in the label's units, as its font size) or &lt;size=N%&gt; (of the label's size), each
+/// with its closing tag. Closing tags end the latest open tag of their kind. As in the engine the game was written for, anything that is not a
 /// well-formed tag, and a closing tag with nothing open, is shown as it stands.
 /// </summary>
 internal static class RichTextMarkup

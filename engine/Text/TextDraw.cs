@@ -14,9 +14,9 @@ internal static class TextDraw
         if (string.IsNullOrEmpty(label.Value) || color.A <= 0) return;
         var box = label.LocalRect;
         var layout = label.Layout;
-        if (label.Font is { BitmapTexture: { } sheet } font && font.CharacterInfo.Length > 0)
+        if (label.Font is { HasBitmapTable: true } font)
         {
-            if (layout is not null) AddBitmap(list, world, box, layout, font, sheet, color, label.SceneObject);
+            if (layout is not null) AddBitmap(list, world, box, layout, font, font.BitmapTexture!, color, label.SceneObject);
             return;
         }
         list.Add(new DrawCommand

@@ -46,7 +46,7 @@ internal static class TextMetrics
             && ReferenceEquals(cached.Table, font.CharacterInfo) && ReferenceEquals(cached.Sheet, font.BitmapTexture))
             return cached.Metrics;
         ITextMetrics? metrics = null;
-        if (font.BitmapTexture is not null && font.CharacterInfo.Length > 0)
+        if (font.HasBitmapTable)
         {
             metrics = new BitmapFontMetrics(font);
         }
