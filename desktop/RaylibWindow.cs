@@ -36,8 +36,6 @@ internal sealed class RaylibWindow
 
         var audio = RaylibAudio.Open();
         var renderer = new RaylibRenderer();
-        // With the shipped subset fonts behind it, so labels in Chinese, Japanese or Korean are drawn.
-        renderer.Fonts.DefaultFont = VessaSDK.Internationalization.LocalizedFonts.WithFallbacks(Resources.GetBuiltinFont("Arial.ttf"));
         var input = new RaylibInput();
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;

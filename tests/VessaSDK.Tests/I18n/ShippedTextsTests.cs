@@ -118,4 +118,17 @@ public sealed class ShippedTextsTests
         Assert.Equal(["DejaVuSans-Subset", "NotoSansCJKsc-Subset"], font.Fallbacks.Select(f => f.Name));
         Assert.Null(LocalizedFonts.WithFallbacks(null));
     }
+
+    [Fact]
+    public void Labels_without_a_font_of_their_own_draw_every_offered_language_once_the_service_exists()
+    {
+        _ = I18n.Instance;
+        var builtin = Resources.GetBuiltinFont("Arial.ttf")!;
+        Assert.Equal(LocalizedFonts.Fallbacks, builtin.Fallbacks.Intersect(LocalizedFonts.Fallbacks));
+        var label = new SceneObject("label", rect: true).AddComponent<Text>();
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(1000, 100);
+        label.Value = "猫咪";
+        var cjk = FontFace.TryLoad(File.ReadAllBytes(Path.Combine(AssetRoot.Path, "fonts", "NotoSansCJKsc-Subset.otf")))!;
+        Assert.Equal((cjk.Advance('猫') + cjk.Advance('咪')) * label.FontSize / cjk.UnitsPerEm, label.PreferredWidth, 3);
+    }
 }

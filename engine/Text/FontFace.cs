@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Catloft.Desktop.Text;
+namespace Catloft.Engine;
 
 /// <summary>
 /// One face of a TrueType or OpenType file, or of a collection (.ttc): the metrics and character map that text
 /// layout needs, and the face as a stand-alone font file for the rasterizer, which reads only single faces.
 /// </summary>
-internal sealed class FontFace
+public sealed class FontFace
 {
     private readonly byte[] data;
     private readonly int cmapOffset;

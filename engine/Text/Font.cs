@@ -9,8 +9,8 @@ public readonly record struct CharacterInfo(
     int MinX, int MaxX, int MinY, int MaxY, int Advance, int GlyphWidth, int GlyphHeight);
 
 /// <summary>
-/// A font: outline data (TTF/OTF) drawn by the backend, and optionally a bitmap character table over a texture
-/// that labels use instead when set.
+/// A font: outline data (TTF, OTF or a TTC collection) that the engine measures and lays text out with and the
+/// backend rasterizes, and optionally a bitmap character table over a texture that labels use instead when set.
 /// </summary>
 public sealed class Font : Asset
 {
@@ -35,6 +35,9 @@ public sealed class Font : Asset
         set => characterInfo = value ?? [];
     }
 
+    /// <summary>A sheet and a table: labels draw from them and the outlines are not used.</summary>
+    public bool HasBitmapTable => BitmapTexture is not null && characterInfo.Length > 0;
+
     public bool TryGetCharacter(int index, out CharacterInfo info)
     {
         foreach (var c in characterInfo)
@@ -43,9 +46,11 @@ public sealed class Font : Asset
         return false;
     }
 
-    /// <summary>Backend-owned handle.</summary>
-    public object? BackendHandle { get; set; }
-
-    /// <summary>Fallback fonts the backend tries for characters this one lacks (CJK, for example).</summary>
+    /// <summary>Fallback fonts, in order, for characters this one lacks (CJK, for example).</summary>
     public List<Font> Fallbacks { get; } = [];
+
+    /// <summary>The measures last made of this font, and what they were made from.</summary>
+    internal CachedMeasures? Measures { get; set; }
+
+    internal sealed record CachedMeasures(ITextMetrics Metrics, int Fallbacks, CharacterInfo[] Table, Texture? Sheet);
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Catloft.Desktop.Text;
-using Catloft.Engine;
 
-namespace Catloft.Desktop.Tests.Text;
+namespace Catloft.Engine.Tests;
 
 public sealed class RichTextTests
 {

@@ -1,43 +1,58 @@
 using System.Text;
-using Catloft.Engine;
 
-namespace Catloft.Desktop.Text;
-
-/// <summary>Glyph measures for layout, in logical pixels at a given size.</summary>
-internal interface ITextMetrics
-{
-    /// <summary>Index of the font in the label's chain (its own font, then its fallbacks) that draws the character.</summary>
-    int FontFor(int codepoint);
-
-    float Advance(int font, int codepoint, float size);
-
-    /// <summary>Height above the baseline of the label's own font.</summary>
-    float Ascent(float size);
-
-    /// <summary>Depth below the baseline, positive.</summary>
-    float Descent(float size);
-
-    /// <summary>Distance between baselines at line spacing 1.</summary>
-    float LineHeight(float size);
-}
+namespace Catloft.Engine;
 
 /// <summary>The box a label lays its text out in and how.</summary>
 internal readonly record struct TextBox(float Width, float Height, TextAlign Align = TextAlign.UpperLeft, bool Wrap = true, float LineSpacing = 1f, bool RightToLeft = false);
 
-/// <summary>A character to draw, at its pen position in box coordinates (origin bottom-left of the box, y up).</summary>
-internal readonly record struct PlacedGlyph(int Codepoint, int Font, float X, float Baseline, TextStyle Style);
+/// <summary>
+/// What a label's layout is made from; a label lays its text out again only when one of them changes. A minimum
+/// size below <see cref="Size"/> lets the text shrink until it fits its box.
+/// </summary>
+internal readonly record struct TextRequest(string Text, ITextMetrics Metrics, float Size, TextBox Box, bool Rich, float MinSize = 0);
 
-/// <summary>One laid-out line: its text in reading order, left edge, width and baseline.</summary>
-internal readonly record struct TextLine(string Text, float X, float Width, float Baseline);
+/// <summary>
+/// A character to draw at its pen position, in the coordinates of the label's box (local units, origin at its
+/// bottom-left, y up). <see cref="Font"/> indexes <see cref="TextLayoutResult.Faces"/>.
+/// </summary>
+public readonly record struct PlacedGlyph(int Codepoint, int Font, float X, float Baseline, TextStyle Style);
 
-internal sealed class TextLayoutResult
+/// <summary>One laid-out line: its text in reading order (markup removed), left edge, width and baseline in box coordinates.</summary>
+public readonly record struct TextLine(string Text, float X, float Width, float Baseline);
+
+/// <summary>A label's text laid out in its box: the lines and the glyphs to draw (spaces have none).</summary>
+public sealed class TextLayoutResult
 {
-    public List<PlacedGlyph> Glyphs { get; } = [];
+    private readonly List<PlacedGlyph> glyphs;
+    private readonly List<TextLine> lines;
 
-    public List<TextLine> Lines { get; } = [];
+    internal TextLayoutResult(IReadOnlyList<FontFace> faces, int glyphCapacity, int lineCapacity)
+    {
+        Faces = faces;
+        glyphs = new List<PlacedGlyph>(glyphCapacity);
+        lines = new List<TextLine>(lineCapacity);
+    }
+
+    public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
+
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>The outline faces the glyphs are drawn from, in the label's fallback order; empty for a bitmap font.</summary>
+    public IReadOnlyList<FontFace> Faces { get; }
+
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
 
     /// <summary>Sum of the line heights.</summary>
-    public float Height { get; set; }
+    public float Height { get; internal set; }
+
+    internal void Add(in PlacedGlyph glyph) => glyphs.Add(glyph);
+
+    internal void Add(in TextLine line)
+    {
+        lines.Add(line);
+        Width = MathF.Max(Width, line.Width);
+    }
 }
 
 /// <summary>
@@ -48,9 +63,6 @@ internal sealed class TextLayoutResult
 /// </summary>
 internal static class TextLayout
 {
-    /// <summary>Extra advance of a synthetic bold letter, as a share of its size.</summary>
-    public const float BoldWidening = 0.04f;
-
     private struct Item
     {
         public int Codepoint;
@@ -59,10 +71,64 @@ internal static class TextLayout
         public TextStyle Style;
     }
 
+    private sealed class Scratch
+    {
+        public readonly List<Item> Items = [];
+        public readonly List<(int Start, int End)> Paragraphs = [];
+        public readonly List<(int Start, int End)> Lines = [];
+        public readonly List<float> Heights = [];
+        public readonly List<float> Sizes = [];
+        public readonly List<int> Order = [];
+        public readonly StringBuilder Text = new();
+
+        public void Clear()
+        {
+            Items.Clear();
+            Paragraphs.Clear();
+            Lines.Clear();
+            Heights.Clear();
+            Sizes.Clear();
+        }
+    }
+
+    [ThreadStatic]
+    private static Scratch? scratch;
+
+    public static TextLayoutResult Layout(in TextRequest request)
+    {
+        var result = Layout(request, request.Size);
+        if (!(request.MinSize < request.Size) || Fits(result, request.Box)) return result;
+        // The largest whole size between the minimum and the label's own that fits; the minimum when none does.
+        var low = (int)MathF.Ceiling(request.MinSize);
+        var high = (int)MathF.Ceiling(request.Size) - 1;
+        TextLayoutResult? best = null;
+        while (low <= high)
+        {
+            var mid = (low + high) / 2;
+            var tried = Layout(request, mid);
+            if (Fits(tried, request.Box)) (best, low) = (tried, mid + 1);
+            else high = mid - 1;
+        }
+        return best ?? Layout(request, request.MinSize);
+    }
+
+    private static TextLayoutResult Layout(in TextRequest request, float size)
+    {
+        var style = new TextStyle(null, size);
+        var runs = request.Rich ? RichTextMarkup.Parse(request.Text, style) : [new StyledRun(request.Text, style)];
+        return Layout(runs, request.Box, request.Metrics, style);
+    }
+
+    private static bool Fits(TextLayoutResult result, TextBox box) =>
+        result.Width <= box.Width + 0.01f && result.Height <= box.Height + 0.01f;
+
     public static TextLayoutResult Layout(IReadOnlyList<StyledRun> runs, TextBox box, ITextMetrics metrics, TextStyle baseStyle)
     {
-        var items = new List<Item>();
-        var paragraphs = new List<(int Start, int End)>();
+        // Working lists are kept from call to call (one set per thread): only the result is new.
+        var work = scratch ??= new Scratch();
+        work.Clear();
+        var items = work.Items;
+        var paragraphs = work.Paragraphs;
         var start = 0;
         foreach (var run in runs)
         {
@@ -79,25 +145,25 @@ internal static class TextLayout
                 var size = run.Style.Size;
                 var font = metrics.FontFor(cp == '\t' ? ' ' : cp);
                 var advance = cp == '\t' ? 4 * metrics.Advance(font, ' ', size) : metrics.Advance(font, cp, size);
-                if (run.Style.Bold && !IsBlank(cp)) advance += size * BoldWidening;
+                if (run.Style.Bold && !IsBlank(cp)) advance += size * TextStyle.BoldWidening;
                 items.Add(new Item { Codepoint = cp, Font = font, Advance = advance, Style = run.Style });
             }
         }
         paragraphs.Add((start, items.Count));
 
-        var lines = new List<(int Start, int End)>();
+        var lines = work.Lines;
         foreach (var (s, e) in paragraphs) BreakParagraph(items, s, e, box, lines);
 
-        var result = new TextLayoutResult();
-        var heights = new float[lines.Count];
-        var sizes = new float[lines.Count];
+        var result = new TextLayoutResult(metrics.Faces, items.Count, lines.Count);
+        var heights = work.Heights;
+        var sizes = work.Sizes;
         var spacing = box.LineSpacing > 0 ? box.LineSpacing : 1f;
         for (var l = 0; l < lines.Count; l++)
         {
             var size = 0f;
             for (var i = lines[l].Start; i < lines[l].End; i++) size = MathF.Max(size, items[i].Style.Size);
-            sizes[l] = size > 0 ? size : baseStyle.Size;
-            heights[l] = metrics.LineHeight(sizes[l]) * spacing;
+            sizes.Add(size > 0 ? size : baseStyle.Size);
+            heights.Add(metrics.LineHeight(sizes[l]) * spacing);
             result.Height += heights[l];
         }
 
@@ -107,7 +173,8 @@ internal static class TextLayout
             1 => (box.Height + result.Height) / 2,
             _ => result.Height,
         };
-        var order = new List<int>();
+        var order = work.Order;
+        var text = work.Text;
         for (var l = 0; l < lines.Count; l++)
         {
             var (s, e) = lines[l];
@@ -124,18 +191,23 @@ internal static class TextLayout
             var baseline = top - (heights[l] - ascent - descent) / 2 - ascent;
             top -= heights[l];
 
+            text.Clear();
+            for (var i = s; i < e; i++)
+            {
+                var cp = items[i].Codepoint;
+                if (cp <= 0xFFFF) text.Append((char)cp);
+                else text.Append(char.ConvertFromUtf32(cp));
+            }
             VisualOrder(items, s, e, box.RightToLeft, order);
-            var text = new StringBuilder();
             var pen = x;
             foreach (var i in order)
             {
                 var item = items[i];
-                text.Append(char.ConvertFromUtf32(item.Codepoint));
                 var cp = box.RightToLeft && !IsLeftToRight(item.Codepoint) ? Mirror(item.Codepoint) : item.Codepoint;
-                if (!IsBlank(cp)) result.Glyphs.Add(new PlacedGlyph(cp, item.Font, pen, baseline, item.Style));
+                if (!IsBlank(cp)) result.Add(new PlacedGlyph(cp, item.Font, pen, baseline, item.Style));
                 pen += item.Advance;
             }
-            result.Lines.Add(new TextLine(text.ToString(), x, width, baseline));
+            result.Add(new TextLine(text.ToString(), x, width, baseline));
         }
         return result;
     }

@@ -1,14 +1,13 @@
-using Catloft.Desktop.Demo;
-using Catloft.Desktop.Tests.Window;
-using Catloft.Desktop.Text;
-using Catloft.Engine;
 using FsCheck;
 using FsCheck.Fluent;
 
-namespace Catloft.Desktop.Tests.Text;
+namespace Catloft.Engine.Tests;
 
 public sealed class FontFaceTests
 {
+    // Debian's fonts-noto-cjk, which the CI machine installs.
+    private const string NotoCollection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+
     private static byte[] Shipped(string path) => File.ReadAllBytes(Resources.Locate(path) ?? throw new FileNotFoundException(path));
 
     [Theory]
@@ -31,9 +30,13 @@ public sealed class FontFaceTests
     [SkippableFact]
     public void A_CJK_collection_yields_its_Simplified_Chinese_face_as_a_font_file_of_its_own()
     {
-        var path = SystemFonts.FindCjk();
-        WindowEnvironment.Require(path is not null && path.EndsWith(".ttc", StringComparison.Ordinal), "no Noto CJK collection: install fonts-noto-cjk");
-        var file = File.ReadAllBytes(path!);
+        if (!File.Exists(NotoCollection))
+        {
+            // Under CI a skip would hide that collections were never read.
+            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "CI=true: install fonts-noto-cjk");
+            Skip.If(true, "no Noto CJK collection: install fonts-noto-cjk");
+        }
+        var file = File.ReadAllBytes(NotoCollection);
         Assert.True(FontFace.CountFaces(file) > 1);
         var face = FontFace.LoadPreferred(file, " SC");
         Assert.NotNull(face);

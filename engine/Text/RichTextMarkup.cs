@@ -1,19 +1,25 @@
 using System.Globalization;
 using System.Text;
-using Catloft.Engine;
 
-namespace Catloft.Desktop.Text;
+namespace Catloft.Engine;
 
-/// <summary>How a stretch of text looks; no colour means the label's own.</summary>
-internal readonly record struct TextStyle(Color? Color, float Size, bool Bold = false, bool Italic = false);
+/// <summary>How a stretch of text looks: no colour means the label's own; the size is in the label's local units.</summary>
+public readonly record struct TextStyle(Color? Color, float Size, bool Bold = false, bool Italic = false)
+{
+    /// <summary>
+    /// Extra advance of a synthetic bold letter, as a share of its size: the layout widens bold letters by it and the
+    /// backend draws them twice, that far apart.
+    /// </summary>
+    public const float BoldWidening = 0.04f;
+}
 
 /// <summary>A stretch of text in one style.</summary>
 internal readonly record struct StyledRun(string Text, TextStyle Style);
 
 /// <summary>
 /// Splits marked-up label text into styled runs. Tags: &lt;color=#RRGGBB[AA]&gt; (or a colour name), &lt;b&gt;,
-/// &lt;i&gt;, &lt;size=N&gt; (pixels) or &lt;size=N%&gt; (of the label's size), each with its closing tag. Closing
-/// tags end the latest open tag of their kind. As in the engine the game was written for, anything that is not a
+/// &lt;i&gt;, &lt;size=N&gt; (in the label's units, as its font size) or &lt;size=N%&gt; (of the label's size), each
+/// with its closing tag. Closing tags end the latest open tag of their kind. As in the engine the game was written for, anything that is not a
 /// well-formed tag, and a closing tag with nothing open, is shown as it stands.
 /// </summary>
 internal static class RichTextMarkup

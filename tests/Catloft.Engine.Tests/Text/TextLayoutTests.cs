@@ -1,7 +1,4 @@
-using Catloft.Desktop.Text;
-using Catloft.Engine;
-
-namespace Catloft.Desktop.Tests.Text;
+namespace Catloft.Engine.Tests;
 
 public sealed class TextLayoutTests
 {
@@ -13,6 +10,7 @@ public sealed class TextLayoutTests
         public float Ascent(float size) => size * 0.8f;
         public float Descent(float size) => size * 0.2f;
         public float LineHeight(float size) => size * 1.2f;
+        public IReadOnlyList<FontFace> Faces => [];
     }
 
     private static TextLayoutResult Lay(string text, TextBox box, bool rich = false)
@@ -121,5 +119,20 @@ public sealed class TextLayoutTests
         var r = Lay(text, new TextBox(1000, 100, RightToLeft: true));
         var shown = new string(r.Glyphs.Select(g => (char)g.Codepoint).ToArray());
         Assert.Equal(visual.Replace(" ", "", StringComparison.Ordinal), shown);
+        // The line itself reads as it was written.
+        Assert.Equal(text, Assert.Single(r.Lines).Text);
+    }
+
+    // At size s a Latin letter is s/2 wide and a line 1.2 s high.
+    [Theory]
+    [InlineData("abcd", 100f, 100f, false, 1f, 10f)]          // fits at its own size
+    [InlineData("abcdefghij", 30f, 100f, false, 1f, 6f)]      // one line: 10 letters of 3
+    [InlineData("ab cd ef", 20f, 12f, true, 1f, 5f)]          // wrapped lines too tall until it fits on one
+    [InlineData("ab cd ef", 20f, 12f, true, 8f, 8f)]          // nothing fits above the minimum: the minimum
+    public void Shrinking_takes_the_largest_whole_size_that_fits_the_box(string text, float width, float height, bool wrap, float min, float size)
+    {
+        var box = new TextBox(width, height, Wrap: wrap);
+        var r = TextLayout.Layout(new TextRequest(text, new FakeMetrics(), 10, box, Rich: false, MinSize: min));
+        Assert.All(r.Glyphs, g => Assert.Equal(size, g.Style.Size));
     }
 }

@@ -1,4 +1,4 @@
-namespace Catloft.Desktop.Text;
+namespace Catloft.Engine;
 
 /// <summary>
 /// A label's font and its fallbacks as one set of metrics: each character is drawn by the first face that has it
