@@ -1,52 +1,46 @@
 using System.Numerics;
+using Catloft.Desktop.Input;
 using Catloft.Engine;
 using Raylib_cs;
 
 namespace Catloft.Desktop;
 
 /// <summary>
-/// The mouse as the game's one pointer: window positions go through the letterbox into logical screen points, the
-/// left button presses and releases, the wheel scrolls. raylib samples the button once a frame, so a press and a
-/// release that both fall inside one frame are not seen.
+/// The mouse as the game's one pointer: the left button presses and releases, the wheel scrolls, positions go through
+/// the letterbox into logical screen points. The buttons come from the X server's raw events as they happen; where
+/// those are not to be had, from raylib's once-a-frame view, which loses a press released within the same frame.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
-    private Vector2 last = new(float.NaN);
-    private bool down;
+    private readonly PointerTranslator translator = new();
+    private readonly XRawPointer? raw;
+
+    public RaylibInput()
+    {
+        raw = XRawPointer.Open(out var reason);
+        if (raw is null) Log.Warning($"input: {reason}; the mouse is read once a frame, so a click shorter than a frame can be lost");
+    }
 
     public void Poll(InputQueue queue, int logicalWidth, int logicalHeight)
     {
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), logicalWidth, logicalHeight);
-        if (box.IsEmpty) return;
+        if (raw is not null)
+        {
+            while (raw.TryTake(out var e)) translator.Translate(e, box, queue);
+            return;
+        }
         // Mouse positions are in window units, which are framebuffer pixels unless the desktop scales the window.
         var toPixels = new Vector2(
             box.WindowWidth / (float)Math.Max(1, Raylib.GetScreenWidth()),
             box.WindowHeight / (float)Math.Max(1, Raylib.GetScreenHeight()));
         var window = Raylib.GetMousePosition() * toPixels;
-        var point = box.WindowToLogical(window);
-
-        if (point != last)
-        {
-            last = point;
-            Push(queue, new PointerInput(PointerAction.Move, point));
-        }
-        // Presses on the bars are off the screen the game knows.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.Covers(window))
-        {
-            down = true;
-            Push(queue, new PointerInput(PointerAction.Down, point));
-        }
-        if (down && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
-        {
-            down = false;
-            Push(queue, new PointerInput(PointerAction.Up, point));
-        }
+        translator.Translate(new RawPointerEvent(RawPointerKind.Move, window), box, queue);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) translator.Translate(new RawPointerEvent(RawPointerKind.Press, window), box, queue);
+        if (translator.IsDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
+            translator.Translate(new RawPointerEvent(RawPointerKind.Release, window), box, queue);
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) Push(queue, new PointerInput(PointerAction.Scroll, point, wheel));
+        if (wheel != 0) translator.Translate(new RawPointerEvent(RawPointerKind.Wheel, window, Wheel: wheel), box, queue);
     }
 
-    private void Push(InputQueue queue, PointerInput input)
-    {
-        queue.Push(input);
-    }
+    public void Dispose() => raw?.Dispose();
 }
