@@ -14,6 +14,8 @@ internal sealed class RaylibInput : IDisposable
 {
     private readonly PointerTranslator translator = new();
     private readonly XRawPointer? raw;
+    private InputQueue? queue;
+    private Action<PointerInput> push = static _ => { };
 
     public RaylibInput()
     {
@@ -23,10 +25,11 @@ internal sealed class RaylibInput : IDisposable
 
     public void Poll(InputQueue queue, int logicalWidth, int logicalHeight)
     {
+        if (!ReferenceEquals(queue, this.queue)) (this.queue, push) = (queue, queue.Push);
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), logicalWidth, logicalHeight);
         if (raw is not null)
         {
-            while (raw.TryTake(out var e)) translator.Translate(e, box, queue);
+            while (raw.TryTake(out var e)) translator.Translate(e, box, push);
             return;
         }
         // Mouse positions are in window units, which are framebuffer pixels unless the desktop scales the window.
@@ -34,12 +37,12 @@ internal sealed class RaylibInput : IDisposable
             box.WindowWidth / (float)Math.Max(1, Raylib.GetScreenWidth()),
             box.WindowHeight / (float)Math.Max(1, Raylib.GetScreenHeight()));
         var window = Raylib.GetMousePosition() * toPixels;
-        translator.Translate(new RawPointerEvent(RawPointerKind.Move, window), box, queue);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) translator.Translate(new RawPointerEvent(RawPointerKind.Press, window), box, queue);
+        translator.Translate(new RawPointerEvent(RawPointerKind.Move, window), box, push);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) translator.Translate(new RawPointerEvent(RawPointerKind.Press, window), box, push);
         if (translator.IsDown && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
-            translator.Translate(new RawPointerEvent(RawPointerKind.Release, window), box, queue);
+            translator.Translate(new RawPointerEvent(RawPointerKind.Release, window), box, push);
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) translator.Translate(new RawPointerEvent(RawPointerKind.Wheel, window, Wheel: wheel), box, queue);
+        if (wheel != 0) translator.Translate(new RawPointerEvent(RawPointerKind.Wheel, window, Wheel: wheel), box, push);
     }
 
     public void Dispose() => raw?.Dispose();

@@ -25,12 +25,12 @@ internal sealed class PointerTranslator
     /// <summary>True between a press that counted and its release.</summary>
     public bool IsDown { get; private set; }
 
-    public void Translate(RawPointerEvent e, Letterbox box, InputQueue queue)
+    public void Translate(RawPointerEvent e, Letterbox box, Action<PointerInput> push)
     {
         // A minimized window has no screen; a press held into it still ends where the pointer was last seen.
         if (box.IsEmpty)
         {
-            if (e.Kind == RawPointerKind.Release && IsDown) Release(queue, float.IsNaN(last.X) ? Vector2.Zero : last);
+            if (e.Kind == RawPointerKind.Release && IsDown) Release(push, float.IsNaN(last.X) ? Vector2.Zero : last);
             return;
         }
         var point = box.WindowToLogical(e.Window);
@@ -38,37 +38,37 @@ internal sealed class PointerTranslator
         switch (e.Kind)
         {
             case RawPointerKind.Move:
-                MoveTo(queue, point);
+                MoveTo(push, point);
                 break;
             case RawPointerKind.Press:
                 if (!onScreen) return;
-                MoveTo(queue, point);
+                MoveTo(push, point);
                 IsDown = true;
-                queue.Push(new PointerInput(PointerAction.Down, point));
+                push(new PointerInput(PointerAction.Down, point));
                 break;
             case RawPointerKind.Release:
                 if (!IsDown) return;
-                MoveTo(queue, point);
-                Release(queue, point);
+                MoveTo(push, point);
+                Release(push, point);
                 break;
             case RawPointerKind.Wheel:
                 if (!onScreen || e.Wheel == 0) return;
-                MoveTo(queue, point);
-                queue.Push(new PointerInput(PointerAction.Scroll, point, e.Wheel));
+                MoveTo(push, point);
+                push(new PointerInput(PointerAction.Scroll, point, e.Wheel));
                 break;
         }
     }
 
-    private void MoveTo(InputQueue queue, Vector2 point)
+    private void MoveTo(Action<PointerInput> push, Vector2 point)
     {
         if (point == last) return;
         last = point;
-        queue.Push(new PointerInput(PointerAction.Move, point));
+        push(new PointerInput(PointerAction.Move, point));
     }
 
-    private void Release(InputQueue queue, Vector2 point)
+    private void Release(Action<PointerInput> push, Vector2 point)
     {
         IsDown = false;
-        queue.Push(new PointerInput(PointerAction.Up, point));
+        push(new PointerInput(PointerAction.Up, point));
     }
 }
