@@ -9,6 +9,8 @@ internal static unsafe partial class X11
     private const string Xi = "libXi.so.6";
 
     public const int GenericEvent = 35;
+    public const int MappingNotify = 34;
+    public const int MappingPointer = 2;
     public const int XIAllMasterDevices = 1;
     public const int XIRawButtonPress = 15;
     public const int XIRawButtonRelease = 16;
@@ -34,6 +36,17 @@ internal static unsafe partial class X11
         public int EvType;
         public uint Cookie;
         public void* Data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XMappingEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public int Request;
     }
 
     [StructLayout(LayoutKind.Sequential)]

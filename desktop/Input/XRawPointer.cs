@@ -27,7 +27,7 @@ internal sealed unsafe class XRawPointer : IDisposable
     private readonly nuint root;
     private readonly nuint window;
     private readonly int opcode;
-    private readonly byte[] buttonMap;
+    private byte[] buttonMap;
     private readonly ConcurrentQueue<RawPointerEvent> events = new();
     private readonly Thread thread;
     private volatile bool stopping;
@@ -143,6 +143,8 @@ internal sealed unsafe class XRawPointer : IDisposable
             while (!stopping && XPending(display) > 0)
             {
                 _ = XNextEvent(display, &e);
+                // The player swapped the buttons (or back) while playing.
+                if (e.Type == MappingNotify && ((XMappingEvent*)&e)->Request == MappingPointer) buttonMap = ButtonMap(display);
                 var cookie = (XGenericEventCookie*)&e;
                 if (e.Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
                 try
