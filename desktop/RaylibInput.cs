@@ -13,7 +13,7 @@ namespace Catloft.Desktop;
 internal sealed class RaylibInput : IDisposable
 {
     private readonly PointerTranslator translator = new();
-    private readonly XRawPointer? raw;
+    private XRawPointer? raw;
     private InputQueue? queue;
     private Action<PointerInput> push = static _ => { };
 
@@ -30,7 +30,10 @@ internal sealed class RaylibInput : IDisposable
         if (raw is not null)
         {
             while (raw.TryTake(out var e)) translator.Translate(e, box, push);
-            return;
+            if (!raw.Failed) return;
+            Log.Warning("input: the X raw button reader stopped; the mouse is read once a frame from now on");
+            raw.Dispose();
+            raw = null;
         }
         // Mouse positions are in window units, which are framebuffer pixels unless the desktop scales the window.
         var toPixels = new Vector2(

@@ -69,6 +69,8 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
 
     public void Save(string path)
     {
+        // A minimized window can report no size; keep the file the next run can use.
+        if (Parse(ToJson()) is null) return;
         try { AtomicFile.WriteAllText(path, ToJson() + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

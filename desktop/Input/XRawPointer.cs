@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Catloft.Engine;
 using static Catloft.Desktop.Input.X11;
 
 namespace Catloft.Desktop.Input;
@@ -15,6 +16,9 @@ namespace Catloft.Desktop.Input;
 internal sealed unsafe class XRawPointer : IDisposable
 {
     private const short PollIn = 1;
+
+    // How often a held button's pointer is looked at: faster than any display's frames.
+    private const int HeldLookMs = 4;
 
     // Errors on our connection (a window vanishing between two calls) must not end the game as Xlib's default
     // handler would; errors on any other connection go to the handler that was there before.
@@ -32,6 +36,8 @@ internal sealed unsafe class XRawPointer : IDisposable
     private readonly Thread thread;
     private volatile bool stopping;
     private nuint topLevel;
+    private bool held;
+    private (int X, int Y) lastMove = (int.MinValue, int.MinValue);
 
     private XRawPointer(nint display, nuint root, nuint window, int opcode, byte[] buttonMap)
     {
@@ -133,7 +139,20 @@ internal sealed unsafe class XRawPointer : IDisposable
         _ = XCloseDisplay(display);
     }
 
+    /// <summary>True once the reader has stopped on an error; the caller falls back to polling.</summary>
+    public bool Failed { get; private set; }
+
     private void Run()
+    {
+        try { Read(); }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Failed = true;
+        }
+    }
+
+    private void Read()
     {
         var poll = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
         XEvent e;
@@ -168,9 +187,10 @@ internal sealed unsafe class XRawPointer : IDisposable
                     XFreeEventData(display, cookie);
                 }
             }
-            // Motion comes at the device's rate; one look at the pointer per batch is enough.
-            if (moved) Note(RawPointerKind.Move);
-            if (!stopping) _ = X11.Poll(&poll, 1, 50);
+            // Motion comes at the device's rate; one look at the pointer per batch is enough. Warped and synthetic
+            // pointers send no raw motion, so a held button is followed by looking often.
+            if (moved || held) Note(RawPointerKind.Move);
+            if (!stopping) _ = X11.Poll(&poll, 1, held ? HeldLookMs : 50);
         }
     }
 
@@ -181,6 +201,7 @@ internal sealed unsafe class XRawPointer : IDisposable
         switch (button)
         {
             case 1:
+                held = pressed;
                 Note(pressed ? RawPointerKind.Press : RawPointerKind.Release);
                 break;
             case 4 when pressed:
@@ -197,8 +218,12 @@ internal sealed unsafe class XRawPointer : IDisposable
         if (XQueryPointer(display, root, out _, out var under, out _, out _, out _, out _, out var mask) == 0) return;
         _ = XQueryPointer(display, window, out _, out _, out _, out _, out var x, out var y, out _);
         var over = under != 0 && (under == topLevel || under == (topLevel = TopLevel()));
-        // Moves matter over the window, and anywhere while the button is held (a drag may leave the window).
-        if (kind == RawPointerKind.Move && !over && (mask & Button1Mask) == 0) return;
+        if (kind == RawPointerKind.Move)
+        {
+            // Moves matter over the window, and anywhere while the button is held (a drag may leave the window).
+            if ((!over && (mask & Button1Mask) == 0) || (x, y) == lastMove) return;
+            lastMove = (x, y);
+        }
         events.Enqueue(new RawPointerEvent(kind, new Vector2(x, y), over, wheel));
     }
 

@@ -19,6 +19,9 @@ public sealed class WindowPlacementTests : IDisposable
         var placement = new WindowPlacement(-1200, 35, 612, 1088);
         placement.Save(path);
         Assert.Equal(placement, WindowPlacement.Load(path));
+        // A size no window has (a minimized one reports none) leaves the last good file.
+        new WindowPlacement(10, 10, 0, 0).Save(path);
+        Assert.Equal(placement, WindowPlacement.Load(path));
         Assert.Null(WindowPlacement.Load(Path.Combine(folder, "none", WindowPlacement.FileName)));
     }
 

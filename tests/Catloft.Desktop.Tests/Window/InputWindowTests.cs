@@ -15,10 +15,13 @@ public sealed class InputWindowTests : IDisposable
     private const int Banner = 150;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // Canvas units from the screen's centre: the bottom bar, lifted by the banner; a plain spot of the map's list.
+    // Canvas units from the screen's centre: the bottom bar, lifted by the banner; the map's list and its first
+    // two cards' buy buttons.
     private static readonly Vector2 BuyButton = new(0, -820 + Banner);
     private static readonly Vector2 MapButton = new(-306, -820 + Banner);
     private static readonly Vector2 OverTheList = new(0, 100);
+    private static readonly Vector2 FirstCardBuy = new(250, 440);
+    private static readonly Vector2 SecondCardBuy = new(250, 136);
 
     private readonly string folder = Directory.CreateTempSubdirectory("catloft-input-window-").FullName;
     private readonly Letterbox box = Letterbox.Fit(WindowWidth, WindowHeight, 1080, 1920);
@@ -83,6 +86,49 @@ public sealed class InputWindowTests : IDisposable
         // And back up to the first card.
         Wheel(xdotool, 41, up: true);
         Assert.False(ListChanged(top, Screenshot(xdotool, game)), "the wheel turned up did not bring the first card back");
+
+        game.Terminate();
+        game.WaitForExit(Patience);
+    }
+
+    [SkippableFact]
+    public void In_the_collection_map_a_wobbly_click_buys_and_a_slow_drag_scrolls_while_held_and_buys_nothing()
+    {
+        var xdotool = RequireTools();
+        using var game = Start(highest: 36);
+        var window = Window(xdotool, game);
+        Point(xdotool, window, MapButton);
+        DesktopProcess.Tool(xdotool, "click", "1");
+        Thread.Sleep(1500);
+
+        // The first card's buy button, pressed and let go two pixels off: a click.
+        Point(xdotool, window, FirstCardBuy);
+        DesktopProcess.Tool(xdotool, "mousedown", "1");
+        Thread.Sleep(150);
+        var (x, y) = Pixel(FirstCardBuy);
+        DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x + 2}", $"{y + 2}");
+        Thread.Sleep(150);
+        DesktopProcess.Tool(xdotool, "mouseup", "1");
+        Assert.True(WindowEnvironment.WaitFor(() => Cats() == 1, TimeSpan.FromSeconds(10)),
+            "a click that wobbled two pixels bought nothing: " + WindowEnvironment.ReadText(Save) + "\n" + game.Output);
+
+        // The second card's button, pressed and slowly dragged up: the list follows while the button is held.
+        var before = Screenshot(xdotool, game);
+        var from = Pixel(SecondCardBuy);
+        Point(xdotool, window, SecondCardBuy);
+        DesktopProcess.Tool(xdotool, "mousedown", "1");
+        Thread.Sleep(200);
+        for (var i = 1; i <= 10; i++)
+        {
+            DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{from.X}", $"{from.Y - i * 20}");
+            Thread.Sleep(80);
+        }
+        Thread.Sleep(400);
+        var held = Screenshot(xdotool, game);
+        DesktopProcess.Tool(xdotool, "mouseup", "1");
+        Assert.True(ListChanged(before, held), "the list did not follow the held drag");
+        Thread.Sleep(800);
+        Assert.Equal(1, Cats());
 
         game.Terminate();
         game.WaitForExit(Patience);
