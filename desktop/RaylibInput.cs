@@ -17,9 +17,11 @@ internal sealed class RaylibInput : IDisposable
     private InputQueue? queue;
     private Action<PointerInput> push = static _ => { };
 
-    public RaylibInput()
+    /// <summary>With <paramref name="rawButtons"/> false (CATLOFT_INPUT=poll), raylib's view alone, for X servers that misbehave.</summary>
+    public RaylibInput(bool rawButtons)
     {
-        raw = XRawPointer.Open(out var reason);
+        var reason = "CATLOFT_INPUT=poll";
+        raw = rawButtons ? XRawPointer.Open(out reason) : null;
         if (raw is null) Log.Warning($"input: {reason}; the mouse is read once a frame, so a click shorter than a frame can be lost");
     }
 

@@ -42,7 +42,7 @@ internal sealed class RaylibWindow
         var renderer = new RaylibRenderer();
         // With the shipped subset fonts behind it, so labels in Chinese, Japanese or Korean are drawn.
         renderer.Fonts.DefaultFont = VessaSDK.Internationalization.LocalizedFonts.WithFallbacks(Resources.GetBuiltinFont("Arial.ttf"));
-        var input = new RaylibInput();
+        var input = new RaylibInput(rawButtons: Environment.GetEnvironmentVariable("CATLOFT_INPUT") != "poll");
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;
         var fullScreen = new FullScreen();
@@ -132,7 +132,7 @@ internal sealed class RaylibWindow
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(60);
         if (remembered is { } place) Restore(place with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() });
         else if (!commandLine.SizeGiven) FitMonitor();

@@ -15,7 +15,6 @@ internal static unsafe partial class X11
     public const int XIRawButtonPress = 15;
     public const int XIRawButtonRelease = 16;
     public const int XIRawMotion = 17;
-    public const uint Button1Mask = 1 << 8;
     public const int IsViewable = 2;
     public const int InputOutput = 1;
 

@@ -201,8 +201,8 @@ internal sealed unsafe class XRawPointer : IDisposable
         switch (button)
         {
             case 1:
-                held = pressed;
-                Note(pressed ? RawPointerKind.Press : RawPointerKind.Release);
+                // Followed closely only when it was pressed on our window: a drag elsewhere is not ours.
+                held = Note(pressed ? RawPointerKind.Press : RawPointerKind.Release) && pressed;
                 break;
             case 4 when pressed:
                 Note(RawPointerKind.Wheel, 1);
@@ -213,18 +213,20 @@ internal sealed unsafe class XRawPointer : IDisposable
         }
     }
 
-    private void Note(RawPointerKind kind, float wheel = 0)
+    /// <summary>Queues the event with the pointer's place in our window; true when our window is the one under it.</summary>
+    private bool Note(RawPointerKind kind, float wheel = 0)
     {
-        if (XQueryPointer(display, root, out _, out var under, out _, out _, out _, out _, out var mask) == 0) return;
+        if (XQueryPointer(display, root, out _, out var under, out _, out _, out _, out _, out _) == 0) return false;
         _ = XQueryPointer(display, window, out _, out _, out _, out _, out var x, out var y, out _);
         var over = under != 0 && (under == topLevel || under == (topLevel = TopLevel()));
         if (kind == RawPointerKind.Move)
         {
-            // Moves matter over the window, and anywhere while the button is held (a drag may leave the window).
-            if ((!over && (mask & Button1Mask) == 0) || (x, y) == lastMove) return;
+            // Moves matter over the window, and anywhere while a press on it is held (a drag may leave the window).
+            if ((!over && !held) || (x, y) == lastMove) return over;
             lastMove = (x, y);
         }
         events.Enqueue(new RawPointerEvent(kind, new Vector2(x, y), over, wheel));
+        return over;
     }
 
     /// <summary>Our window's ancestor just below the root: our window itself, or the frame a window manager put around it.</summary>

@@ -59,16 +59,31 @@ public sealed class InputWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Read_once_a_frame_instead_a_held_press_still_buys_and_the_log_says_why_once()
+    {
+        var xdotool = RequireTools();
+        using var game = Start(highest: 3, env => env["CATLOFT_INPUT"] = "poll");
+        var window = Window(xdotool, game);
+        Point(xdotool, window, BuyButton);
+        DesktopProcess.Tool(xdotool, "mousedown", "1");
+        Thread.Sleep(150);
+        DesktopProcess.Tool(xdotool, "mouseup", "1");
+        Assert.True(WindowEnvironment.WaitFor(() => Cats() == 1, TimeSpan.FromSeconds(10)),
+            "a held press bought nothing: " + WindowEnvironment.ReadText(Save) + "\n" + game.Output);
+        Assert.Single(game.Output.Split('\n'), l => l.Contains("input: CATLOFT_INPUT=poll; the mouse is read once a frame", StringComparison.Ordinal));
+
+        game.Terminate();
+        game.WaitForExit(Patience);
+    }
+
+    [SkippableFact]
     public void The_wheel_scrolls_the_collection_map_about_a_card_a_notch_to_its_last_card()
     {
         var xdotool = RequireTools();
         // Every level reached: 36 cards of 280 with 24 between, 20 above and below, in a 1480-high view: 9440 units
         // to scroll, 31 cards' worth.
         using var game = Start(highest: 36);
-        var window = Window(xdotool, game);
-        Point(xdotool, window, MapButton);
-        DesktopProcess.Tool(xdotool, "click", "1");
-        Thread.Sleep(1500);
+        var window = OpenMap(xdotool, game);
         Point(xdotool, window, OverTheList);
         var top = Screenshot(xdotool, game);
 
@@ -96,10 +111,7 @@ public sealed class InputWindowTests : IDisposable
     {
         var xdotool = RequireTools();
         using var game = Start(highest: 36);
-        var window = Window(xdotool, game);
-        Point(xdotool, window, MapButton);
-        DesktopProcess.Tool(xdotool, "click", "1");
-        Thread.Sleep(1500);
+        var window = OpenMap(xdotool, game);
 
         // The first card's buy button, pressed and let go two pixels off: a click.
         Point(xdotool, window, FirstCardBuy);
@@ -134,6 +146,16 @@ public sealed class InputWindowTests : IDisposable
         game.WaitForExit(Patience);
     }
 
+    /// <summary>Opens the collection map with every level reached: 36 cards.</summary>
+    private string OpenMap(string xdotool, DesktopProcess game)
+    {
+        var window = Window(xdotool, game);
+        Point(xdotool, window, MapButton);
+        DesktopProcess.Tool(xdotool, "click", "1");
+        Thread.Sleep(1500);
+        return window;
+    }
+
     private static void Wheel(string xdotool, int notches, bool up = false)
     {
         DesktopProcess.Tool(xdotool, "click", "--repeat", $"{notches}", "--delay", "30", up ? "4" : "5");
@@ -158,12 +180,12 @@ public sealed class InputWindowTests : IDisposable
         return xdotool!;
     }
 
-    private DesktopProcess Start(int highest)
+    private DesktopProcess Start(int highest, Action<IDictionary<string, string?>>? environment = null)
     {
         File.WriteAllText(Save, $$"""{"buyNumber":[],"cattySeatAndLevel":{},"gold":"100000000000000","MxaLevel":{{highest}},"cattyCount":0}""");
         File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"GameId":{"int":1},"Newbieguide":{"int":5},"Language":{"string":"English"}}""");
         File.WriteAllText(Path.Combine(folder, "vessa-agent.json"), $$"""{"hasBanner": true, "bannerHeightPx": {{Banner}}}""");
-        var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
+        var game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder, environment);
         Assert.True(game.WaitForOutput("window open", Patience), game.Output);
         var prefs = Path.Combine(folder, "prefs.json");
         Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(prefs).Contains("LastOfflineTime", StringComparison.Ordinal), Patience),
