@@ -35,6 +35,7 @@ internal sealed unsafe class XRawPointer : IDisposable
     private readonly ConcurrentQueue<RawPointerEvent> events = new();
     private readonly Thread thread;
     private volatile bool stopping;
+    private volatile bool failed;
     private nuint topLevel;
     private bool held;
     private (int X, int Y) lastMove = (int.MinValue, int.MinValue);
@@ -99,7 +100,13 @@ internal sealed unsafe class XRawPointer : IDisposable
             }
             InstallErrorHandler(display);
             var root = XDefaultRootWindow(display);
+            // A window manager may show the window a moment after it was opened.
             var window = FindOwnWindow(display, root);
+            for (var attempt = 0; window == 0 && attempt < 20; attempt++)
+            {
+                Thread.Sleep(50);
+                window = FindOwnWindow(display, root);
+            }
             if (window == 0)
             {
                 reason = "the game's window was not found on the X display";
@@ -140,7 +147,7 @@ internal sealed unsafe class XRawPointer : IDisposable
     }
 
     /// <summary>True once the reader has stopped on an error; the caller falls back to polling.</summary>
-    public bool Failed { get; private set; }
+    public bool Failed => failed;
 
     private void Run()
     {
@@ -148,7 +155,7 @@ internal sealed unsafe class XRawPointer : IDisposable
         catch (Exception e)
         {
             Log.Exception(e);
-            Failed = true;
+            failed = true;
         }
     }
 
