@@ -6,12 +6,12 @@ using Catloft.Game;
 if (!CommandLine.TryParse(args, out var commandLine, out var error))
 {
     Console.Error.WriteLine($"catloft: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.Write(Help.Text());
     return 1;
 }
 if (commandLine.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.Write(Help.Text());
     return 0;
 }
 if (commandLine.Version)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Catloft.Desktop.Input;
 using Catloft.Engine;
 using Raylib_cs;
 
@@ -28,18 +29,21 @@ internal sealed class RaylibWindow
     public int Run()
     {
         RaylibLog.Install();
+        XRawPointer.PrepareThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        if (!OpenWindow()) return 2;
+        hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
+        var placementFile = Path.Combine(hostOptions.Platform.PersistentDataPath, WindowPlacement.FileName);
+        if (!OpenWindow(WindowPlacement.Load(placementFile))) return 2;
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         var audio = RaylibAudio.Open();
         var renderer = new RaylibRenderer();
-        var input = new RaylibInput();
+        var input = new RaylibInput(rawButtons: Environment.GetEnvironmentVariable("CATLOFT_INPUT") != "poll");
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;
-        hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
+        var fullScreen = new FullScreen();
         var exitCode = 0;
         try
         {
@@ -58,7 +62,9 @@ internal sealed class RaylibWindow
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                if (KeyPressedThisFrame(KeyboardKey.F12)) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                var keys = KeysPressedThisFrame();
+                if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (keys.F11) fullScreen.Toggle();
                 var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
                 if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -67,6 +73,9 @@ internal sealed class RaylibWindow
         }
         finally
         {
+            // Scripted runs (a number of frames) leave the player's window where it was.
+            if (commandLine.Frames == 0) fullScreen.Windowed().Save(placementFile);
+            input.Dispose();
             renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
@@ -76,11 +85,15 @@ internal sealed class RaylibWindow
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
-    private static bool KeyPressedThisFrame(KeyboardKey wanted)
+    private static (bool F11, bool F12) KeysPressedThisFrame()
     {
-        var seen = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) seen |= key == (int)wanted;
-        return seen;
+        var (f11, f12) = (false, false);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            f11 |= key == (int)KeyboardKey.F11;
+            f12 |= key == (int)KeyboardKey.F12;
+        }
+        return (f11, f12);
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -93,7 +106,7 @@ internal sealed class RaylibWindow
     private static Func<string, string?>? DataPathEnvironment(string? dataPath) =>
         dataPath is null ? null : name => name == "CATLOFT_DATA_DIR" ? dataPath : Environment.GetEnvironmentVariable(name);
 
-    private bool OpenWindow()
+    private bool OpenWindow(WindowPlacement? remembered)
     {
         // raylib's built-in F12 capture cannot be switched off in the packaged library; it writes into the working
         // directory of the moment the window opens. Point that at a scratch folder so that only our own
@@ -103,7 +116,9 @@ internal sealed class RaylibWindow
         Directory.SetCurrentDirectory(ScratchFolder);
         try
         {
-            Raylib.InitWindow(commandLine.Width, commandLine.Height, Title);
+            // An explicit size wins over the remembered one.
+            var (width, height) = commandLine.SizeGiven || remembered is not { } r ? (commandLine.Width, commandLine.Height) : (r.Width, r.Height);
+            Raylib.InitWindow(width, height, Title);
         }
         finally
         {
@@ -116,9 +131,10 @@ internal sealed class RaylibWindow
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(60);
-        if (!commandLine.SizeGiven) FitMonitor();
+        if (remembered is { } place) Restore(place with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() });
+        else if (!commandLine.SizeGiven) FitMonitor();
         return true;
     }
 
@@ -148,6 +164,53 @@ internal sealed class RaylibWindow
         var array = images.ToArray();
         fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
         foreach (var image in array) Raylib.UnloadImage(image);
+    }
+
+    // Back where it was closed, but inside the monitors there are now.
+    private static void Restore(WindowPlacement place)
+    {
+        var fitted = place.Within(Monitors(), PixelsPerUnit());
+        if ((fitted.Width, fitted.Height) != (place.Width, place.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static List<DesktopRect> Monitors()
+    {
+        var monitors = new List<DesktopRect>();
+        // The window's own monitor first: a place on no monitor moves there.
+        var current = Raylib.GetCurrentMonitor();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var m = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (i == current) monitors.Insert(0, m);
+            else monitors.Add(m);
+        }
+        return monitors;
+    }
+
+    // Desktop pixels per window unit: more than one where the desktop scales windows up.
+    private static float PixelsPerUnit() => Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+
+    private static WindowPlacement Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>F11: the window fills its monitor without borders (the screen stays letterboxed in it), and back.</summary>
+    private sealed class FullScreen
+    {
+        private WindowPlacement? windowed;
+
+        public void Toggle()
+        {
+            windowed = windowed is null ? Placement() : null;
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        /// <summary>Where the window is, or was before it went full screen.</summary>
+        public WindowPlacement Windowed() => windowed ?? Placement();
     }
 
     // A 960-pixel-high window does not fit every laptop screen; shrink it, keeping the portrait shape.

@@ -120,5 +120,12 @@ public static partial class R
         public const string CatName_WX_30008 = "CatName_WX_30008";
         public const string CatName_WX_30009 = "CatName_WX_30009";
         public const string CatName_WX_30010 = "CatName_WX_30010";
+        public const string Help_text_size = "Help_text_size";
+        public const string Help_text_frames = "Help_text_frames";
+        public const string Help_text_screenshot = "Help_text_screenshot";
+        public const string Help_text_demo = "Help_text_demo";
+        public const string Help_text_keys = "Help_text_keys";
+        public const string Help_text_log = "Help_text_log";
+        public const string Help_text_version = "Help_text_version";
     }
 }
