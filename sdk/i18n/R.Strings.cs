@@ -120,5 +120,6 @@ public static partial class R
         public const string CatName_WX_30008 = "CatName_WX_30008";
         public const string CatName_WX_30009 = "CatName_WX_30009";
         public const string CatName_WX_30010 = "CatName_WX_30010";
+        public const string Boot_text_damaged = "Boot_text_damaged";
     }
 }
