@@ -124,7 +124,7 @@ public static partial class GlobalData
     /// <summary>Stores the player's gold (within the ceiling) and marks the save changed; the halls' periodic tick makes this the autosave.</summary>
     public static void UpDateGlod(BigInteger g)
     {
-        gold = BigInteger.Clamp(g, -GoldCeiling, GoldCeiling);
+        gold = g;
         SaveJsonManage.Instance.SaveByJson();
     }
 }
