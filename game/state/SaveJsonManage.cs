@@ -162,6 +162,18 @@ public sealed class SaveJsonManage : IPersistent
         (writtenTop, writtenGold) = (GlobalData.MxaLevel, GlobalData.gold);
     }
 
+    /// <summary>
+    /// Stops writing the current style's save for the rest of the run: for a hall whose start step threw, whose
+    /// state in memory is not to be trusted over the file. Logged with the reason.
+    /// </summary>
+    public void HoldWrites(string reason)
+    {
+        var path = SavePath;
+        if (!refused.Add(path)) return;
+        if (pendingPath == path) dirty = false;
+        Log.Error($"save file {path} is no longer written in this run: {reason}");
+    }
+
     /// <summary>Drops what a test left pending or refused, so the next starts from a clean writer.</summary>
     internal void ForgetForTests()
     {

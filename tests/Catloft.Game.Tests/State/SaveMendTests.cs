@@ -113,4 +113,17 @@ public sealed class SaveMendTests : StateTestBase
             Directory.Delete(SaveFile(1));
         }
     }
+
+    [Fact]
+    public void Held_writes_keep_the_file_as_it_was_for_the_rest_of_the_run()
+    {
+        SaveJsonManage.Instance.LoadByJson();
+        var before = File.ReadAllText(SaveFile(1));
+        GlobalData.UpDateGlod(5);
+        SaveJsonManage.Instance.HoldWrites("the hall's start step threw");
+        SaveJsonManage.Instance.SaveByJsonNow();
+        Catloft.Engine.DiskWriter.FlushAll();
+        Assert.Equal(before, File.ReadAllText(SaveFile(1)));
+        Assert.Single(LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("start step threw", StringComparison.Ordinal));
+    }
 }
