@@ -38,6 +38,8 @@ internal static class KillTest
             run.Wait(TimeSpan.FromSeconds(10));
 
             if (AllParse(data) is { } unreadable) return new(i + 1, $"{i + 1} kills", unreadable);
+            if (Directory.Exists(Path.Combine(Path.GetTempPath(), $"catloft-raylib-{run.Id}")))
+                return new(i + 1, $"{i + 1} kills", "the kill left a folder in the system's temporary folder");
             var gold = Gold(data);
             if (gold < lastGold) return new(i + 1, $"{i + 1} kills", $"gold went back from {lastGold} to {gold}");
             lastGold = gold;

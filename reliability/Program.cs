@@ -87,6 +87,9 @@ namespace Catloft.Reliability
 
         public string Dll { get; }
 
+        /// <summary>The process id of the last row's run.</summary>
+        public static int LastProcess { get; private set; }
+
         public string? Tmpfs { get; }
 
         public bool IsRoot { get; }
@@ -122,6 +125,7 @@ namespace Catloft.Reliability
                 if (!row.Environment.ContainsKey("CATLOFT_DATA_DIR")) env["CATLOFT_DATA_DIR"] = data;
                 else if (row.Environment["CATLOFT_DATA_DIR"] is null) env.Remove("CATLOFT_DATA_DIR");
                 using var run = Start(row.Args, env, row.Unprivileged && IsRoot);
+                LastProcess = run.Id;
                 var exit = run.Wait(TimeSpan.FromSeconds(120));
                 var log = run.Output + (File.Exists(Path.Combine(data, "catloft.log")) ? File.ReadAllText(Path.Combine(data, "catloft.log")) : "");
                 if (exit != row.ExitCode) return $"exit code {exit}, expected {row.ExitCode}; output:\n{Indent(run.Output)}";

@@ -170,13 +170,12 @@ internal static class Rows
             {
                 Prepare = data =>
                 {
-                    scratchBefore = SystemScratch();
                     Write(data, ".prefs.json.999999.tmp", "{\"Game");
                     Directory.CreateDirectory(Path.Combine(data, "..", "cache", "raylib-999999"));
                 },
                 Files = data => Worst(File.Exists(Path.Combine(data, ".prefs.json.999999.tmp")) ? "the temporary file stayed" : null,
                     Directory.Exists(Path.Combine(data, "..", "cache", "raylib-999999")) ? "the old scratch folder stayed" : null,
-                    SystemScratch().Except(scratchBefore).Any() ? "a scratch folder in the system's temporary folder" : null),
+                    Directory.Exists(Path.Combine(Path.GetTempPath(), $"catloft-raylib-{Suite.LastProcess}")) ? "a scratch folder in the system's temporary folder" : null),
             },
             AgentRow("an agent configuration over 16 MB", data =>
             {
