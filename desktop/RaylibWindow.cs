@@ -81,7 +81,8 @@ internal sealed class RaylibWindow
             Raylib.CloseWindow();
             CleanRaylibScratch();
         }
-        return exitCode;
+        // A run the game marked as failed (a damaged installation) ends with its code.
+        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
@@ -112,8 +113,16 @@ internal sealed class RaylibWindow
         // directory of the moment the window opens. Point that at a scratch folder so that only our own
         // screenshots land in the data folder.
         var original = Directory.GetCurrentDirectory();
-        Directory.CreateDirectory(ScratchFolder);
-        Directory.SetCurrentDirectory(ScratchFolder);
+        RemoveOldScratch();
+        try
+        {
+            Directory.CreateDirectory(ScratchFolder);
+            Directory.SetCurrentDirectory(ScratchFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"scratch folder {ScratchFolder} cannot be made ({e.Message}); the window opens without it");
+        }
         try
         {
             // An explicit size wins over the remembered one.
@@ -226,7 +235,30 @@ internal sealed class RaylibWindow
         Raylib.SetWindowPosition(Math.Max(0, (width - w) / 2), Math.Max(0, (height - h) / 2));
     }
 
-    private static string ScratchFolder => Path.Combine(Path.GetTempPath(), $"catloft-raylib-{Environment.ProcessId}");
+    private const string ScratchPrefix = "raylib-";
+
+    // In the game's cache folder, not the system's temporary folder, so that a killed run leaves nothing there.
+    private static string ScratchFolder => Path.Combine(CacheFolder, ScratchPrefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string CacheFolder => OsPlatform.ResolveCachePath(Environment.GetEnvironmentVariable);
+
+    // What killed runs left behind: folders of processes that are gone.
+    private static void RemoveOldScratch()
+    {
+        try
+        {
+            if (!Directory.Exists(CacheFolder)) return;
+            foreach (var dir in Directory.GetDirectories(CacheFolder, ScratchPrefix + "*"))
+            {
+                var pid = Path.GetFileName(dir)[ScratchPrefix.Length..];
+                if (int.TryParse(pid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                    && id != Environment.ProcessId && !Directory.Exists($"/proc/{id}"))
+                    Directory.Delete(dir, recursive: true);
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 
     private static void CleanRaylibScratch()
     {

@@ -41,6 +41,18 @@ public static class Application
         platform.OpenUrl(url);
     }
 
+    /// <summary>
+    /// The code the program ends with when the window closes: 0, or what the game set when it cannot go on (a
+    /// damaged installation). Process-wide; the first non-zero code stays.
+    /// </summary>
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Marks the run as failed with a non-zero exit code; the window stays until it is closed.</summary>
+    public static void Fail(int exitCode)
+    {
+        if (ExitCode == 0) ExitCode = exitCode;
+    }
+
     /// <summary>Raised on the main thread when the window gains (true) or loses (false) focus.</summary>
     public static event Action<bool>? FocusChanged;
 

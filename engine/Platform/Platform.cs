@@ -28,7 +28,7 @@ public class OsPlatform : IPlatformServices
         env = environment ?? Environment.GetEnvironmentVariable;
         HasWindow = hasWindow;
         PersistentDataPath = ResolveDataPath(env);
-        TemporaryCachePath = Path.Combine(Path.GetTempPath(), "catloft-cache");
+        TemporaryCachePath = ResolveCachePath(env);
         Locales = OsLocale.ReadLocales(env, CultureInfo.CurrentUICulture);
         SystemLanguage = OsLocale.ToSystemLanguage(Locales);
     }
@@ -48,6 +48,17 @@ public class OsPlatform : IPlatformServices
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "catloft");
         var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "catloft");
+    }
+
+    /// <summary>CATLOFT_CACHE_DIR, else $XDG_CACHE_HOME/catloft, else ~/.cache/catloft: files the game may lose at any time.</summary>
+    public static string ResolveCachePath(Func<string, string?> env)
+    {
+        var explicitDir = env("CATLOFT_CACHE_DIR");
+        if (!string.IsNullOrEmpty(explicitDir)) return Path.GetFullPath(explicitDir);
+        var xdg = env("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "catloft");
+        var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".cache", "catloft");
     }
 
     public virtual bool OpenUrl(string url)

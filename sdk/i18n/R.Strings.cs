@@ -127,5 +127,6 @@ public static partial class R
         public const string Help_text_keys = "Help_text_keys";
         public const string Help_text_log = "Help_text_log";
         public const string Help_text_version = "Help_text_version";
+        public const string Boot_text_damaged = "Boot_text_damaged";
     }
 }

@@ -125,16 +125,37 @@ static void make_dirs(const char *path)
     mkdir(tmp, 0755);
 }
 
-static char *read_file(const char *path, size_t *len)
+/* Configuration files are small; anything larger is not one. */
+#define CONFIG_CAP ((size_t)16 << 20)
+
+static void agent_log(const char *fmt, ...);
+
+/* Reads a whole file; NULL when it is missing (said nothing), cannot be read, or is over the cap (both said in the
+ * log with what and where). Call with the lock held. */
+static char *read_file(const char *what, const char *path, size_t *len)
 {
     FILE *f = fopen(path, "rb");
-    if (!f) return NULL;
+    if (!f) {
+        if (errno != ENOENT) agent_log("%s %s cannot be read (%s); defaults used", what, path, strerror(errno));
+        return NULL;
+    }
+    struct stat st;
+    if (fstat(fileno(f), &st) == 0 && S_ISREG(st.st_mode) && (size_t)st.st_size > CONFIG_CAP) {
+        agent_log("%s %s is over 16 MB; defaults used", what, path);
+        fclose(f);
+        return NULL;
+    }
     char *buf = NULL;
     size_t n = 0, cap = 0;
     for (;;) {
         if (n + 4096 + 1 > cap) {
             cap = cap ? cap * 2 : 8192;
-            if (cap > (size_t)16 << 20) { free(buf); fclose(f); return NULL; }
+            if (cap > CONFIG_CAP + 8192) {
+                agent_log("%s %s is over 16 MB; defaults used", what, path);
+                free(buf);
+                fclose(f);
+                return NULL;
+            }
             char *grown = realloc(buf, cap);
             if (!grown) { free(buf); fclose(f); return NULL; }
             buf = grown;
@@ -143,7 +164,14 @@ static char *read_file(const char *path, size_t *len)
         n += got;
         if (got < 4096) break;
     }
+    int failed = ferror(f);
+    int err = errno;
     fclose(f);
+    if (failed) {
+        agent_log("%s %s cannot be read (%s); defaults used", what, path, strerror(err));
+        free(buf);
+        return NULL;
+    }
     buf[n] = 0;
     *len = n;
     return buf;
@@ -233,6 +261,7 @@ static void on_config_member(const char *key, json_kind kind, const char *text, 
     else if (!strcmp(key, "remoteConfig") && kind == JSON_STRING) {
         if (text[0] == '/') copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, text);
         else if (!join(g_cfg.remote_config, sizeof g_cfg.remote_config, g_cfg.data_dir, text)) g_cfg.remote_config[0] = 0;
+        if (!g_cfg.remote_config[0]) agent_log("remoteConfig path of %zu bytes is too long; no remote configuration", strlen(text));
     }
 }
 
@@ -271,10 +300,13 @@ static void load_config(void)
 
     char path[PATH_MAX];
     const char *explicit_cfg = getenv("VESSA_AGENT_CONFIG");
-    if (explicit_cfg && *explicit_cfg) copy_path(path, sizeof path, explicit_cfg);
+    if (explicit_cfg && *explicit_cfg) {
+        copy_path(path, sizeof path, explicit_cfg);
+        if (!path[0]) agent_log("VESSA_AGENT_CONFIG path of %zu bytes is too long; defaults used", strlen(explicit_cfg));
+    }
     else if (!join(path, sizeof path, g_cfg.data_dir, "vessa-agent.json")) path[0] = 0;
     size_t len = 0;
-    char *text = path[0] ? read_file(path, &len) : NULL;
+    char *text = path[0] ? read_file("configuration", path, &len) : NULL;
     if (text && !json_each_member(text, len, on_config_member, NULL)) agent_log("configuration %s is not a JSON object; defaults used", path);
     free(text);
 
@@ -284,10 +316,13 @@ static void load_config(void)
     g_cfg.video_delay_ms = parse_int(getenv("VESSA_AGENT_VIDEO_DELAY_MS"), g_cfg.video_delay_ms);
     g_cfg.video_result = parse_result(getenv("VESSA_AGENT_VIDEO_RESULT"), g_cfg.video_result);
     const char *remote = getenv("VESSA_AGENT_REMOTE_CONFIG");
-    if (remote && *remote) copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, remote);
+    if (remote && *remote) {
+        copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, remote);
+        if (!g_cfg.remote_config[0]) agent_log("VESSA_AGENT_REMOTE_CONFIG path of %zu bytes is too long; no remote configuration", strlen(remote));
+    }
     if (g_cfg.screen_height_px <= 0) g_cfg.screen_height_px = 1920;
 
-    text = g_cfg.remote_config[0] ? read_file(g_cfg.remote_config, &len) : NULL;
+    text = g_cfg.remote_config[0] ? read_file("remote configuration", g_cfg.remote_config, &len) : NULL;
     if (text && !json_each_member(text, len, on_remote_member, NULL)) {
         free_remote();
         agent_log("remote configuration %s is not a JSON object; nothing configured", g_cfg.remote_config);
@@ -295,11 +330,15 @@ static void load_config(void)
     free(text);
 }
 
+/* Set by the first load, so that a start right after it does not read (and log) the configuration twice. */
+static int g_fresh;
+
 static void first_load(void)
 {
     clock_gettime(CLOCK_MONOTONIC, &g_start);
     pthread_mutex_lock(&g_lock);
     load_config();
+    g_fresh = 1;
     pthread_mutex_unlock(&g_lock);
 }
 
@@ -480,7 +519,8 @@ void VessaAgent_VessaStarted(void)
 {
     ensure_loaded();
     pthread_mutex_lock(&g_lock);
-    load_config();
+    if (!g_fresh) load_config();
+    g_fresh = 0;
     agent_log("game started; data %s", g_cfg.data_dir);
     pthread_mutex_unlock(&g_lock);
 }

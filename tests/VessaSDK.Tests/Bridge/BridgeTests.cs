@@ -130,6 +130,42 @@ public sealed class BridgeTests : IDisposable
         Assert.Contains(agent.AgentLog(), l => l.Contains("is not a JSON object", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> BadConfigurations => new()
+    {
+        { "over 16 MB", "is over 16 MB; defaults used" },
+        { "a folder", "cannot be read (Is a directory); defaults used" },
+        { "a remoteConfig path too long for the system", "remoteConfig path of 5000 bytes is too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadConfigurations))]
+    public void A_configuration_that_cannot_be_used_leaves_the_defaults_and_is_logged_once(string kind, string logged)
+    {
+        agent.Dispose();
+        agent = new AgentHost(new Dictionary<string, string> { ["VESSA_AGENT_HAS_VIDEO"] = "1" }, prepareData: dir =>
+        {
+            var path = Path.Combine(dir, "vessa-agent.json");
+            switch (kind)
+            {
+                case "over 16 MB":
+                    using (var f = File.Create(path))
+                    {
+                        f.Write("{ \"hasBanner\": false, \"x\": \""u8);
+                        f.SetLength((16 << 20) + 100);
+                    }
+                    break;
+                case "a folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                default:
+                    File.WriteAllText(path, $$"""{ "hasBanner": false, "remoteConfig": "{{new string('r', 5000)}}" }""");
+                    break;
+            }
+        });
+        Assert.Equal(kind != "a remoteConfig path too long for the system", VessaAgent.HasBanner());
+        Assert.Single(agent.AgentLog(), l => l.Contains(logged, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Rewarded_video_completes_later_on_the_main_thread_with_its_record_read_at_once()
     {
