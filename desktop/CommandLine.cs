@@ -21,16 +21,20 @@ internal sealed record CommandLine
     /// <summary>Where to save a screenshot after the last of <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to save every frame into, one PNG each, from the first frame on.</summary>
+    public string? FrameShots { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Show the backend's own test scene instead of the game.</summary>
     public bool Demo { get; init; }
 
     public const string Usage = """
-        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--demo]
+        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--frame-shots DIR] [--demo]
           --width W, --height H   window size in pixels (default 540 x 960)
           --frames N              run N frames, then exit
           --screenshot FILE.png   with --frames: save the last frame as a PNG before exiting
+          --frame-shots DIR       save every frame as DIR/frame-00001.png, frame-00002.png, ...
           --demo                  show the window's test scene instead of the game
         F12 saves a screenshot into the data folder at any time.
         """;
@@ -58,6 +62,10 @@ internal sealed record CommandLine
                     break;
                 case "--demo":
                     result = result with { Demo = true };
+                    break;
+                case "--frame-shots":
+                    if (!TakeValue(args, ref i, ref value, arg, out var folder, out error)) return false;
+                    result = result with { FrameShots = folder };
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var w, out error)) return false;

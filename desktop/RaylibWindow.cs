@@ -54,12 +54,15 @@ internal sealed class RaylibWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Bars);
                 input.Poll(host.Input, Screen.Width, Screen.Height);
+                var keys = KeysPressedThisFrame();
+                if (keys.Escape) host.Input.PushBack();
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) host.SetFocus(focused = nowFocused);
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                if (KeyPressedThisFrame(KeyboardKey.F12)) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (commandLine.FrameShots is { } folder) Screenshots.SaveQuietly(Screenshots.FramePath(folder, frames));
                 var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
                 if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -77,11 +80,15 @@ internal sealed class RaylibWindow
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
-    private static bool KeyPressedThisFrame(KeyboardKey wanted)
+    private static (bool Escape, bool F12) KeysPressedThisFrame()
     {
-        var seen = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) seen |= key == (int)wanted;
-        return seen;
+        var (escape, f12) = (false, false);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            escape |= key == (int)KeyboardKey.Escape;
+            f12 |= key == (int)KeyboardKey.F12;
+        }
+        return (escape, f12);
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -23,12 +23,11 @@ public static class Application
     /// <summary>The device's locales in order of preference.</summary>
     public static IReadOnlyList<DeviceLocale> SystemLocales => platform.Locales;
 
-    /// <summary>Opens an address in the desktop's viewer; nothing for an empty text or without a window.</summary>
-    public static void OpenUrl(string? url)
-    {
-        if (string.IsNullOrEmpty(url)) return;
-        platform.OpenUrl(url);
-    }
+    /// <summary>
+    /// Opens an address in the desktop's viewer: https and mailto addresses and the game's own files. False when
+    /// nothing opened (an empty or refused address, no window, no viewer).
+    /// </summary>
+    public static bool OpenUrl(string? url) => !string.IsNullOrEmpty(url) && platform.OpenUrl(url);
 
     /// <summary>Raised on the main thread when the window gains (true) or loses (false) focus.</summary>
     public static event Action<bool>? FocusChanged;

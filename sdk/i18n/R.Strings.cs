@@ -22,6 +22,7 @@ public static partial class R
         public const string Book_tittle_book = "Book_tittle_book";
         public const string Tips_text_full = "Tips_text_full";
         public const string Tips_text_restore = "Tips_text_restore";
+        public const string Tips_text_nopage = "Tips_text_nopage";
         public const string Setting_tittle_setting = "Setting_tittle_setting";
         public const string Settig_text_music = "Settig_text_music";
         public const string Setting_text_sound = "Setting_text_sound";

@@ -55,6 +55,7 @@ internal sealed class HallGame : IDisposable
         PathUtils.Reset();
         InternalVessaContext.Install();
         PlatformInteraction.InstallFixedAnswers();
+        PageNotice.Install();
 
         ResetState();
         TemplateFamilies.RegisterAll(Host.Loader);
@@ -161,6 +162,7 @@ internal sealed class HallGame : IDisposable
         var canvas = new SceneObject(LoadRes.CanvasName, rect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<PanelBack>();
         new SceneObject(LoadRes.UIHideName, rect: true);
         new SceneObject("Music Source").AddComponent<AudioSource>();
         new SceneObject("Audio Source").AddComponent<AudioSource>();

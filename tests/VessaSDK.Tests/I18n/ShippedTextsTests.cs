@@ -29,7 +29,7 @@ public sealed class ShippedTextsTests
     public void R_Strings_is_the_key_list_in_order_and_each_value_is_its_name()
     {
         var fields = typeof(R.Strings).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).ToList();
-        Assert.Equal(110, fields.Count);
+        Assert.Equal(111, fields.Count);
         Assert.All(fields, f => Assert.Equal(f.Name, f.GetRawConstantValue()));
         Assert.Equal(KeyList(), fields.Select(f => f.Name));
         Assert.Equal(36, fields.Count(f => f.Name.StartsWith("CatName_GG_", StringComparison.Ordinal)));
