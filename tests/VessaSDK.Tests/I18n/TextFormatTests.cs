@@ -1,5 +1,5 @@
-using VessaSDK.Utils;
 using VessaSDK.Internal;
+using VessaSDK.Utils;
 
 namespace VessaSDK.Tests.Internationalization;
 
