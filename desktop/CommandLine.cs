@@ -24,6 +24,9 @@ internal sealed record CommandLine
     /// <summary>Where to save a screenshot after the last of <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to save every frame into, one PNG each, from the first frame on.</summary>
+    public string? FrameShots { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Print the product's name and version, then exit.</summary>
@@ -38,7 +41,7 @@ internal sealed record CommandLine
     /// </summary>
     public static string Usage(Func<string, string?> text, string? logFile)
     {
-        var sb = new StringBuilder("usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--demo] [--version]\n");
+        var sb = new StringBuilder("usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--frame-shots DIR] [--demo] [--version]\n");
         foreach (var (option, key) in Options)
         {
             sb.Append("  ").Append(option);
@@ -59,6 +62,7 @@ internal sealed record CommandLine
         ("--width W, --height H", R.Strings.Help_text_size),
         ("--frames N", R.Strings.Help_text_frames),
         ("--screenshot FILE.png", R.Strings.Help_text_screenshot),
+        ("--frame-shots DIR", R.Strings.Help_text_frame_shots),
         ("--demo", R.Strings.Help_text_demo),
         ("--version", R.Strings.Help_text_version),
     ];
@@ -89,6 +93,10 @@ internal sealed record CommandLine
                     break;
                 case "--demo":
                     result = result with { Demo = true };
+                    break;
+                case "--frame-shots":
+                    if (!TakeValue(args, ref i, ref value, arg, out var folder, out error)) return false;
+                    result = result with { FrameShots = folder };
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var w, out error)) return false;

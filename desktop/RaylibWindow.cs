@@ -57,14 +57,16 @@ internal sealed class RaylibWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Bars);
                 input.Poll(host.Input, Screen.Width, Screen.Height);
+                var keys = KeysPressedThisFrame();
+                if (keys.Escape) host.Input.PushBack();
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) host.SetFocus(focused = nowFocused);
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                var keys = KeysPressedThisFrame();
                 if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
                 if (keys.F11) fullScreen.Toggle();
+                if (commandLine.FrameShots is { } folder) Screenshots.SaveQuietly(Screenshots.FramePath(folder, frames));
                 var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
                 if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -86,15 +88,16 @@ internal sealed class RaylibWindow
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
-    private static (bool F11, bool F12) KeysPressedThisFrame()
+    private static (bool Escape, bool F11, bool F12) KeysPressedThisFrame()
     {
-        var (f11, f12) = (false, false);
+        var (escape, f11, f12) = (false, false, false);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            escape |= key == (int)KeyboardKey.Escape;
             f11 |= key == (int)KeyboardKey.F11;
             f12 |= key == (int)KeyboardKey.F12;
         }
-        return (f11, f12);
+        return (escape, f11, f12);
     }
 
     private void OnSignal(PosixSignalContext context)

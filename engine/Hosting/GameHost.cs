@@ -75,7 +75,7 @@ public class GameHost : IDisposable
         MainThreadContext.Instance = Context;
         Clock.Provider = TimeProvider;
         EngineTime.Reset();
-        EngineRandom.Seed(options.Seed ?? 20261223);
+        EngineRandom.Seed(options.Seed);
         Application.Platform = Platform;
         Screen.Configure(options.ScreenWidth, options.ScreenHeight, options.NotchTop);
         // A log the program opened before the host (so that its first warnings are in it) stays the program's.
@@ -171,6 +171,7 @@ public class GameHost : IDisposable
         Context.Drain();
         Loader.BuildQueuedTemplates();
         EventSystem.Process(Scene, Input.TakeFrame());
+        EventSystem.ProcessBack(Input.TakeBackPresses());
         var life = Scene.Lifecycle;
         life.RunStarts();
         life.RunUpdates();
@@ -178,6 +179,9 @@ public class GameHost : IDisposable
         TweenRunner.Step(deltaTime);
         AnimationRunner.Step(deltaTime);
         ParticleRunner.Step(deltaTime);
+        // What became active during the frame lays itself out before the frame is drawn: no frame shows an object
+        // before its before-first-frame step ran.
+        life.RunStarts();
         life.FlushDestroys();
         Audio.Update();
 

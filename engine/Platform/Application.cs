@@ -34,12 +34,11 @@ public static class Application
     /// <summary>The device's locales in order of preference.</summary>
     public static IReadOnlyList<DeviceLocale> SystemLocales => platform.Locales;
 
-    /// <summary>Opens an address in the desktop's viewer; nothing for an empty text or without a window.</summary>
-    public static void OpenUrl(string? url)
-    {
-        if (string.IsNullOrEmpty(url)) return;
-        platform.OpenUrl(url);
-    }
+    /// <summary>
+    /// Opens an address in the desktop's viewer: https and mailto addresses and the game's own files. False when
+    /// nothing opened (an empty or refused address, no window, no viewer).
+    /// </summary>
+    public static bool OpenUrl(string? url) => !string.IsNullOrEmpty(url) && platform.OpenUrl(url);
 
     /// <summary>
     /// The code the program ends with when the window closes: 0, or what the game set when it cannot go on (a

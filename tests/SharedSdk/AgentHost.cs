@@ -39,7 +39,7 @@ internal sealed class AgentHost : IDisposable
         Log.Written += Capture;
         UseLibrary(withLibrary);
 
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, BuildScene = build, RunStartupHooks = false, LogFileName = null });
+        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, BuildScene = build, RunStartupHooks = false, LogFileName = null, Seed = 20261223 });
         Host.Start();
         PathUtils.Reset();
         InternalVessaContext.Install();

@@ -37,12 +37,34 @@ enum {
     KEY_ONLINE_PARAM = 0x0F000010,
     KEY_HIDE_BANNER = 0x0F000011,
     KEY_AGREEMENT = 0x0F000012,
+    /* This desktop agent's own: the address of a page it is asked to show, which the game then opens. */
+    KEY_PAGE_ADDRESS = 0x0F000020,
     KEY_REMOTE_CONFIG = 1000,
     KEY_GAME_ID = 1003,
     RESERVED_MASK = 0x0F000000,
 };
 
 enum { VIDEO_SUCCESSFUL = 0, VIDEO_FAILED = 1, VIDEO_NEVER = -1 };
+
+/* The pages, as the page-address call names them. */
+enum { PAGE_FEEDBACK = 1, PAGE_RATING = 2, PAGE_TERMS = 3, PAGE_PRIVACY = 4, PAGE_COUNT = 5 };
+
+enum { PAGE_CAP = 2048 };
+
+/* The shipped answers: our own mail address and site, and the policy files in the game's folder. */
+static const char *const DEFAULT_PAGES[PAGE_COUNT] = {
+    [PAGE_FEEDBACK] = "mailto:feedback@catloft.dev?subject=Catloft%20feedback",
+    [PAGE_RATING] = "https://catloft.dev/rate",
+    [PAGE_TERMS] = "TERMS.md",
+    [PAGE_PRIVACY] = "PRIVACY.md",
+};
+
+static const char *const PAGE_KEYS[PAGE_COUNT] = {
+    [PAGE_FEEDBACK] = "feedbackPage",
+    [PAGE_RATING] = "ratingPage",
+    [PAGE_TERMS] = "termsPage",
+    [PAGE_PRIVACY] = "privacyPage",
+};
 
 typedef struct {
     char *key;
@@ -60,6 +82,8 @@ typedef struct {
     char data_dir[PATH_MAX];
     char cache_dir[PATH_MAX];
     char remote_config[PATH_MAX];
+    /* Empty: no address configured for that page. */
+    char pages[PAGE_COUNT][PAGE_CAP];
     kv *remote;
     size_t remote_count;
 } config;
@@ -258,7 +282,16 @@ static void on_config_member(const char *key, json_kind kind, const char *text, 
     else if (!strcmp(key, "videoResult") && kind == JSON_STRING) g_cfg.video_result = parse_result(text, g_cfg.video_result);
     else if (!strcmp(key, "bannerHeightPx") && kind == JSON_NUMBER) g_cfg.banner_height_px = parse_int(text, g_cfg.banner_height_px);
     else if (!strcmp(key, "screenHeightPx") && kind == JSON_NUMBER) g_cfg.screen_height_px = parse_int(text, g_cfg.screen_height_px);
-    else if (!strcmp(key, "remoteConfig") && kind == JSON_STRING) {
+    else if (kind == JSON_STRING || kind == JSON_NULL) {
+        for (int page = 1; page < PAGE_COUNT; page++) {
+            if (strcmp(key, PAGE_KEYS[page])) continue;
+            /* A null or an address too long to keep is no address. */
+            if (kind == JSON_NULL || strlen(text) >= PAGE_CAP) g_cfg.pages[page][0] = 0;
+            else strcpy(g_cfg.pages[page], text);
+            return;
+        }
+    }
+    if (!strcmp(key, "remoteConfig") && kind == JSON_STRING) {
         if (text[0] == '/') copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, text);
         else if (!join(g_cfg.remote_config, sizeof g_cfg.remote_config, g_cfg.data_dir, text)) g_cfg.remote_config[0] = 0;
         if (!g_cfg.remote_config[0]) agent_log("remoteConfig path of %zu bytes is too long; no remote configuration", strlen(text));
@@ -287,13 +320,15 @@ static void on_remote_member(const char *key, json_kind kind, const char *text, 
 static void load_config(void)
 {
     free_remote();
-    g_cfg.has_banner = 1;
+    /* No banner unless one is configured: nothing draws one on the desktop, so its strip would stay empty. */
+    g_cfg.has_banner = 0;
     g_cfg.has_interstitial = 1;
     g_cfg.has_video = 1;
     g_cfg.video_delay_ms = 1500;
     g_cfg.video_result = VIDEO_SUCCESSFUL;
     g_cfg.banner_height_px = 150;
     g_cfg.screen_height_px = 1920;
+    for (int page = 1; page < PAGE_COUNT; page++) strcpy(g_cfg.pages[page], DEFAULT_PAGES[page]);
     resolve_dir(g_cfg.data_dir, sizeof g_cfg.data_dir, "CATLOFT_DATA_DIR", "XDG_DATA_HOME", ".local/share");
     resolve_dir(g_cfg.cache_dir, sizeof g_cfg.cache_dir, "CATLOFT_CACHE_DIR", "XDG_CACHE_HOME", ".cache");
     if (!join(g_cfg.remote_config, sizeof g_cfg.remote_config, g_cfg.data_dir, "vessa-remote-config.json")) g_cfg.remote_config[0] = 0;
@@ -581,6 +616,15 @@ uint8_t *VessaAgent_CallNativeReturn(int32_t key, const uint8_t *data, int32_t s
         va_writer w = {0};
         va_write_f32(&w, ratio ? px / (float)g_cfg.screen_height_px : px);
         out = track(&w, reply_size);
+        break;
+    }
+    case KEY_PAGE_ADDRESS: {
+        int32_t page = 0;
+        const char *address = va_read_i32(&r, &page) && page > 0 && page < PAGE_COUNT ? g_cfg.pages[page] : "";
+        va_writer w = {0};
+        va_write_str(&w, address, strlen(address));
+        out = track(&w, reply_size);
+        agent_log("page %d: %s", (int)page, *address ? address : "no address configured");
         break;
     }
     case KEY_ONLINE_PARAM:
