@@ -26,7 +26,7 @@ internal static class FrameLoopBench
         var data = Directory.CreateTempSubdirectory("catloft-bench-").FullName;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataPath = data, LogFileName = null, RunStartupHooks = false, BuildScene = Build });
+            using var host = new HeadlessHost(new HostOptions { DataPath = data, LogFileName = null, RunStartupHooks = false, BuildScene = Build, Seed = 1 });
             host.Start();
             host.RunFrames(warmupFrames);
             var samples = new double[frames];

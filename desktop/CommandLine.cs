@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Text;
+using VessaSDK;
+using VessaSDK.Utils;
 
 namespace Catloft.Desktop;
 
@@ -21,19 +24,48 @@ internal sealed record CommandLine
     /// <summary>Where to save a screenshot after the last of <see cref="Frames"/>.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to save every frame into, one PNG each, from the first frame on.</summary>
+    public string? FrameShots { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Print the product's name and version, then exit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Show the backend's own test scene instead of the game.</summary>
     public bool Demo { get; init; }
 
-    public const string Usage = """
-        usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--demo]
-          --width W, --height H   window size in pixels (default 540 x 960)
-          --frames N              run N frames, then exit
-          --screenshot FILE.png   with --frames: save the last frame as a PNG before exiting
-          --demo                  show the window's test scene instead of the game
-        F12 saves a screenshot into the data folder at any time.
-        """;
+    /// <summary>
+    /// The options, explained in the player's language by <paramref name="text"/> (a text key's text, or null), and
+    /// where the log is written.
+    /// </summary>
+    public static string Usage(Func<string, string?> text, string? logFile)
+    {
+        var sb = new StringBuilder("usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--frame-shots DIR] [--demo] [--version]\n");
+        foreach (var (option, key) in Options)
+        {
+            sb.Append("  ").Append(option);
+            if (text(key) is { Length: > 0 } explanation) sb.Append(' ', Math.Max(1, 24 - option.Length)).Append(explanation);
+            sb.Append('\n');
+        }
+        if (text(R.Strings.Help_text_keys) is { Length: > 0 } keys) sb.Append(keys).Append('\n');
+        if (logFile is not null)
+        {
+            var line = text(R.Strings.Help_text_log) is { Length: > 0 } format ? VessaSDKTextUtils.Format(format, logFile) : logFile;
+            sb.Append(line).Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    private static readonly (string Option, string Key)[] Options =
+    [
+        ("--width W, --height H", R.Strings.Help_text_size),
+        ("--frames N", R.Strings.Help_text_frames),
+        ("--screenshot FILE.png", R.Strings.Help_text_screenshot),
+        ("--frame-shots DIR", R.Strings.Help_text_frame_shots),
+        ("--demo", R.Strings.Help_text_demo),
+        ("--version", R.Strings.Help_text_version),
+    ];
 
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine result, out string? error)
     {
@@ -56,8 +88,15 @@ internal sealed record CommandLine
                 case "--help" or "-h":
                     result = result with { Help = true };
                     break;
+                case "--version":
+                    result = result with { Version = true };
+                    break;
                 case "--demo":
                     result = result with { Demo = true };
+                    break;
+                case "--frame-shots":
+                    if (!TakeValue(args, ref i, ref value, arg, out var folder, out error)) return false;
+                    result = result with { FrameShots = folder };
                     break;
                 case "--width":
                     if (!TakeInt(args, ref i, ref value, arg, 64, 16384, out var w, out error)) return false;

@@ -1,4 +1,4 @@
-using Catloft.Desktop.Text;
+using Catloft.Engine;
 using Raylib_cs;
 
 namespace Catloft.Desktop;

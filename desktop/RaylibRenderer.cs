@@ -1,5 +1,4 @@
 using System.Numerics;
-using Catloft.Desktop.Text;
 using Catloft.Engine;
 using Raylib_cs;
 using Color = Catloft.Engine.Color;
@@ -8,17 +7,15 @@ namespace Catloft.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list with rlgl: the logical screen is letterboxed into the framebuffer and drawn in its own
-/// coordinates (origin bottom-left, y up), quads with their four corners and texture rectangles, text laid out here
-/// from glyph atlases, clip rectangles as nested scissor boxes.
+/// coordinates (origin bottom-left, y up), quads with their four corners and texture rectangles, the engine's laid-out
+/// text from glyph atlases, clip rectangles as nested scissor boxes.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private const float ItalicSlant = 0.2f;
 
     private readonly RaylibTextures textures = new();
-    private readonly TextLayoutCache layouts = new();
     private readonly List<RectF> clips = [];
-    private readonly List<TextLayoutResult?> frameText = [];
 
     public RaylibFonts Fonts { get; } = new();
 
@@ -55,7 +52,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Quad: DrawQuad(in c); break;
-                case DrawKind.Text: DrawText(in c, frameText[i]); break;
+                case DrawKind.Text: DrawText(in c); break;
                 case DrawKind.PushClip: PushClip(c.Clip); break;
                 case DrawKind.PopClip: PopClip(); break;
             }
@@ -67,33 +64,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
-        layouts.EndFrame();
     }
 
-    // Lays every label out and asks the atlases for all the characters first, so each atlas is rebuilt at
-    // most once a frame however many labels bring new characters.
+    // Asks the atlases for every character of the frame first, so each atlas is rebuilt at most once a frame however
+    // many labels bring new characters.
     private void PrepareText(DrawList list)
     {
-        frameText.Clear();
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0) || Fonts.MetricsFor(c.Font) is not { } metrics)
+            if (c.Kind != DrawKind.Text || c.Layout is not { } layout) continue;
+            var scale = ScaleY(c.Placement);
+            var glyphs = layout.Glyphs;
+            for (var g = 0; g < glyphs.Count; g++)
             {
-                frameText.Add(null);
-                continue;
+                var glyph = glyphs[g];
+                Fonts.Atlas(layout.Faces[glyph.Font], BucketFor(glyph.Style.Size * scale)).Request(glyph.Codepoint);
             }
-            var (width, height) = ((c.P3 - c.P0).Length(), (c.P1 - c.P0).Length());
-            var layout = layouts.Get(c.Text, metrics, c.FontSize, new TextBox(width, height, c.Align, c.Wrap, c.LineSpacing, c.RightToLeft), c.RichText);
-            frameText.Add(layout);
-            if (metrics is not FontChain chain) continue;
-            foreach (var g in layout.Glyphs) Fonts.Atlas(chain.Faces[g.Font], BucketFor(g.Style.Size)).Request(g.Codepoint);
         }
         Fonts.CommitAll();
     }
 
-    private int BucketFor(float size) => RaylibFonts.Bucket(size * Letterbox.ScaleY);
+    private int BucketFor(float screenSize) => RaylibFonts.Bucket(screenSize * Letterbox.ScaleY);
+
+    private static float ScaleY(in Matrix3x2 m) => MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
 
     private void DrawQuad(in DrawCommand c)
     {
@@ -111,67 +106,41 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Quad(handle.Id, c.P0, c.P1, c.P2, c.P3, u0, v0, u1, v1, c.Color);
     }
 
-    private void DrawText(in DrawCommand c, TextLayoutResult? layout)
+    private void DrawText(in DrawCommand c)
     {
-        if (layout is null || layout.Glyphs.Count == 0) return;
-        var xAxis = c.P3 - c.P0;
-        var yAxis = c.P1 - c.P0;
-        var ux = xAxis.Length() > 0 ? Vector2.Normalize(xAxis) : Vector2.UnitX;
-        var uy = yAxis.Length() > 0 ? Vector2.Normalize(yAxis) : Vector2.UnitY;
-        var origin = c.P0;
-        Vector2 At(float x, float y) => origin + x * ux + y * uy;
-
-        var metrics = Fonts.MetricsFor(c.Font);
-        foreach (var g in layout.Glyphs)
+        if (c.Layout is not { } layout) return;
+        var placement = c.Placement;
+        var scale = ScaleY(placement);
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
+            var atlas = Fonts.Atlas(layout.Faces[g.Font], BucketFor(g.Style.Size * scale));
+            if (!atlas.TryGet(g.Codepoint, out var glyph)) continue;
             var color = g.Style.Color is { } own ? own with { A = own.A * c.Color.A } : c.Color;
-            float x0, x1, y0, y1, u0, v0, u1, v1;
-            uint texture;
-            if (metrics is FontChain chain)
-            {
-                var atlas = Fonts.Atlas(chain.Faces[g.Font], BucketFor(g.Style.Size));
-                if (!atlas.TryGet(g.Codepoint, out var glyph)) continue;
-                var k = g.Style.Size / atlas.EmPixels;
-                x0 = g.X + glyph.Left * k;
-                x1 = x0 + glyph.Width * k;
-                y1 = g.Baseline + glyph.Top * k;
-                y0 = y1 - glyph.Height * k;
-                u0 = glyph.Source.X / atlas.TextureWidth;
-                u1 = (glyph.Source.X + glyph.Source.Width) / atlas.TextureWidth;
-                v0 = glyph.Source.Y / atlas.TextureHeight;
-                v1 = (glyph.Source.Y + glyph.Source.Height) / atlas.TextureHeight;
-                texture = atlas.TextureId;
-            }
-            else if (metrics is BitmapFontMetrics bitmap && bitmap.Font.TryGetCharacter(g.Codepoint, out var ch))
-            {
-                x0 = g.X + ch.MinX;
-                x1 = g.X + ch.MaxX;
-                y0 = g.Baseline + ch.MinY;
-                y1 = g.Baseline + ch.MaxY;
-                // Character tables count texture rows from the bottom; glyphs are sampled inside their edges.
-                var sheet = textures.Get(bitmap.Font.BitmapTexture!);
-                var (du, dv) = (0.5f / sheet.Width, 0.5f / sheet.Height);
-                u0 = ch.UvTopLeft.X + du;
-                v0 = 1 - ch.UvTopLeft.Y + dv;
-                u1 = ch.UvBottomRight.X - du;
-                v1 = 1 - ch.UvBottomRight.Y - dv;
-                texture = sheet.Id;
-            }
-            else
-            {
-                continue;
-            }
+            // The glyph's box in layout units: the atlas's pixels scaled to the glyph's size.
+            var k = g.Style.Size / atlas.EmPixels;
+            var x0 = g.X + glyph.Left * k;
+            var x1 = x0 + glyph.Width * k;
+            var y1 = g.Baseline + glyph.Top * k;
+            var y0 = y1 - glyph.Height * k;
+            var u0 = glyph.Source.X / atlas.TextureWidth;
+            var u1 = (glyph.Source.X + glyph.Source.Width) / atlas.TextureWidth;
+            var v0 = glyph.Source.Y / atlas.TextureHeight;
+            var v1 = (glyph.Source.Y + glyph.Source.Height) / atlas.TextureHeight;
             var slantTop = g.Style.Italic ? (y1 - g.Baseline) * ItalicSlant : 0;
             var slantBottom = g.Style.Italic ? (y0 - g.Baseline) * ItalicSlant : 0;
             var passes = g.Style.Bold ? 2 : 1;
             for (var p = 0; p < passes; p++)
             {
-                var dx = p * g.Style.Size * TextLayout.BoldWidening;
-                Quad(texture,
+                var dx = p * g.Style.Size * TextStyle.BoldWidening;
+                Quad(atlas.TextureId,
                     At(x0 + dx + slantBottom, y0), At(x0 + dx + slantTop, y1), At(x1 + dx + slantTop, y1), At(x1 + dx + slantBottom, y0),
                     u0, v0, u1, v1, color);
             }
         }
+
+        Vector2 At(float x, float y) => Vector2.Transform(new Vector2(x, y), placement);
     }
 
     private void PushClip(RectF rect)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Catloft.Desktop.Input;
 using Catloft.Engine;
 using Raylib_cs;
 
@@ -28,24 +29,26 @@ internal sealed class RaylibWindow
     public int Run()
     {
         RaylibLog.Install();
+        XRawPointer.PrepareThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        if (!OpenWindow()) return 2;
+        hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
+        var placementFile = Path.Combine(hostOptions.Platform.PersistentDataPath, WindowPlacement.FileName);
+        if (!OpenWindow(WindowPlacement.Load(placementFile))) return 2;
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         var audio = RaylibAudio.Open();
         var renderer = new RaylibRenderer();
-        // With the shipped subset fonts behind it, so labels in Chinese, Japanese or Korean are drawn.
-        renderer.Fonts.DefaultFont = VessaSDK.Internationalization.LocalizedFonts.WithFallbacks(Resources.GetBuiltinFont("Arial.ttf"));
-        var input = new RaylibInput();
+        var input = new RaylibInput(rawButtons: Environment.GetEnvironmentVariable("CATLOFT_INPUT") != "poll");
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;
-        hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
+        var fullScreen = new FullScreen();
         var exitCode = 0;
         try
         {
             using var host = new GameHost(hostOptions);
+            SetIcon();
             host.Start();
             var focused = Raylib.IsWindowFocused();
             var frames = 0;
@@ -54,12 +57,16 @@ internal sealed class RaylibWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Bars);
                 input.Poll(host.Input, Screen.Width, Screen.Height);
+                var keys = KeysPressedThisFrame();
+                if (keys.Escape) host.Input.PushBack();
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) host.SetFocus(focused = nowFocused);
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                if (KeyPressedThisFrame(KeyboardKey.F12)) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (keys.F11) fullScreen.Toggle();
+                if (commandLine.FrameShots is { } folder) Screenshots.SaveQuietly(Screenshots.FramePath(folder, frames));
                 var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
                 if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -68,20 +75,29 @@ internal sealed class RaylibWindow
         }
         finally
         {
+            // Scripted runs (a number of frames) leave the player's window where it was.
+            if (commandLine.Frames == 0) fullScreen.Windowed().Save(placementFile);
+            input.Dispose();
             renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
             CleanRaylibScratch();
         }
-        return exitCode;
+        // A run the game marked as failed (a damaged installation) ends with its code.
+        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
-    private static bool KeyPressedThisFrame(KeyboardKey wanted)
+    private static (bool Escape, bool F11, bool F12) KeysPressedThisFrame()
     {
-        var seen = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) seen |= key == (int)wanted;
-        return seen;
+        var (escape, f11, f12) = (false, false, false);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            escape |= key == (int)KeyboardKey.Escape;
+            f11 |= key == (int)KeyboardKey.F11;
+            f12 |= key == (int)KeyboardKey.F12;
+        }
+        return (escape, f11, f12);
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -94,17 +110,27 @@ internal sealed class RaylibWindow
     private static Func<string, string?>? DataPathEnvironment(string? dataPath) =>
         dataPath is null ? null : name => name == "CATLOFT_DATA_DIR" ? dataPath : Environment.GetEnvironmentVariable(name);
 
-    private bool OpenWindow()
+    private bool OpenWindow(WindowPlacement? remembered)
     {
         // raylib's built-in F12 capture cannot be switched off in the packaged library; it writes into the working
         // directory of the moment the window opens. Point that at a scratch folder so that only our own
         // screenshots land in the data folder.
         var original = Directory.GetCurrentDirectory();
-        Directory.CreateDirectory(ScratchFolder);
-        Directory.SetCurrentDirectory(ScratchFolder);
+        RemoveOldScratch();
         try
         {
-            Raylib.InitWindow(commandLine.Width, commandLine.Height, Title);
+            Directory.CreateDirectory(ScratchFolder);
+            Directory.SetCurrentDirectory(ScratchFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"scratch folder {ScratchFolder} cannot be made ({e.Message}); the window opens without it");
+        }
+        try
+        {
+            // An explicit size wins over the remembered one.
+            var (width, height) = commandLine.SizeGiven || remembered is not { } r ? (commandLine.Width, commandLine.Height) : (r.Width, r.Height);
+            Raylib.InitWindow(width, height, Title);
         }
         finally
         {
@@ -117,10 +143,86 @@ internal sealed class RaylibWindow
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(60);
-        if (!commandLine.SizeGiven) FitMonitor();
+        if (remembered is { } place) Restore(place with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() });
+        else if (!commandLine.SizeGiven) FitMonitor();
         return true;
+    }
+
+    /// <summary>The largest icon the window offers: the window manager keeps every size in a window property.</summary>
+    public const int LargestIcon = 256;
+
+    // Every size the art tool drew (icons/catloft-N.png) up to the largest; the desktop picks the one it shows.
+    private static unsafe void SetIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        var folder = Path.Combine(AssetRoot.Path, "icons");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "catloft-*.png") : [];
+        foreach (var path in files.Order(StringComparer.Ordinal))
+        {
+            var size = int.TryParse(Path.GetFileNameWithoutExtension(path)["catloft-".Length..], out var n) ? n : 0;
+            if (size is <= 0 or > LargestIcon) continue;
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null) continue;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0)
+        {
+            Log.Warning($"no window icon: no icons/catloft-N.png in {AssetRoot.Path}");
+            return;
+        }
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib.UnloadImage(image);
+    }
+
+    // Back where it was closed, but inside the monitors there are now.
+    private static void Restore(WindowPlacement place)
+    {
+        var fitted = place.Within(Monitors(), PixelsPerUnit());
+        if ((fitted.Width, fitted.Height) != (place.Width, place.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static List<DesktopRect> Monitors()
+    {
+        var monitors = new List<DesktopRect>();
+        // The window's own monitor first: a place on no monitor moves there.
+        var current = Raylib.GetCurrentMonitor();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var m = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (i == current) monitors.Insert(0, m);
+            else monitors.Add(m);
+        }
+        return monitors;
+    }
+
+    // Desktop pixels per window unit: more than one where the desktop scales windows up.
+    private static float PixelsPerUnit() => Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+
+    private static WindowPlacement Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>F11: the window fills its monitor without borders (the screen stays letterboxed in it), and back.</summary>
+    private sealed class FullScreen
+    {
+        private WindowPlacement? windowed;
+
+        public void Toggle()
+        {
+            windowed = windowed is null ? Placement() : null;
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        /// <summary>Where the window is, or was before it went full screen.</summary>
+        public WindowPlacement Windowed() => windowed ?? Placement();
     }
 
     // A 960-pixel-high window does not fit every laptop screen; shrink it, keeping the portrait shape.
@@ -136,7 +238,30 @@ internal sealed class RaylibWindow
         Raylib.SetWindowPosition(Math.Max(0, (width - w) / 2), Math.Max(0, (height - h) / 2));
     }
 
-    private static string ScratchFolder => Path.Combine(Path.GetTempPath(), $"catloft-raylib-{Environment.ProcessId}");
+    private const string ScratchPrefix = "raylib-";
+
+    // In the game's cache folder, not the system's temporary folder, so that a killed run leaves nothing there.
+    private static string ScratchFolder => Path.Combine(CacheFolder, ScratchPrefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string CacheFolder => OsPlatform.ResolveCachePath(Environment.GetEnvironmentVariable);
+
+    // What killed runs left behind: folders of processes that are gone.
+    private static void RemoveOldScratch()
+    {
+        try
+        {
+            if (!Directory.Exists(CacheFolder)) return;
+            foreach (var dir in Directory.GetDirectories(CacheFolder, ScratchPrefix + "*"))
+            {
+                var pid = Path.GetFileName(dir)[ScratchPrefix.Length..];
+                if (int.TryParse(pid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                    && id != Environment.ProcessId && !Directory.Exists($"/proc/{id}"))
+                    Directory.Delete(dir, recursive: true);
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 
     private static void CleanRaylibScratch()
     {

@@ -8,7 +8,16 @@ namespace Catloft.Desktop;
 internal static class Screenshots
 {
     /// <summary>Reads the frame just drawn (before it is shown) and writes it whole or not at all.</summary>
-    public static unsafe bool Save(string path)
+    public static bool Save(string path) => Save(path, announce: true);
+
+    /// <summary>As <see cref="Save(string)"/>, without a log line for each file (a shot of every frame).</summary>
+    public static bool SaveQuietly(string path) => Save(path, announce: false);
+
+    /// <summary>The file of one frame's shot: frame-00001.png for the first.</summary>
+    public static string FramePath(string folder, int frame) =>
+        Path.Combine(folder, "frame-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ".png");
+
+    private static unsafe bool Save(string path, bool announce)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -30,7 +39,7 @@ internal static class Screenshots
                 using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
                     file.Write(new ReadOnlySpan<byte>(png, size));
                 File.Move(temporary, full, overwrite: true);
-                Log.Info($"screenshot saved to {full}");
+                if (announce) Log.Info($"screenshot saved to {full}");
                 return true;
             }
             finally

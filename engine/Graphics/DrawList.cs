@@ -9,7 +9,8 @@ public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCe
 /// <summary>
 /// One draw step in screen pixels (origin bottom-left, y up). Quads carry their four corners
 /// (bottom-left, top-left, top-right, bottom-right) and a source rectangle in texture pixels (origin top-left).
-/// Text carries its box corners; the backend lays it out.
+/// Text carries its box corners, the label's settings, and its layout with the placement that maps the layout's
+/// coordinates to the screen: the engine lays text out, the backend only rasterizes the glyphs it names.
 /// </summary>
 public struct DrawCommand
 {
@@ -24,9 +25,13 @@ public struct DrawCommand
     public TextAlign Align;
     public bool Wrap;
     public bool RightToLeft;
-    /// <summary>Text holds markup tags (colour, bold, size) for the backend to honour.</summary>
+    /// <summary>Text holds markup tags (colour, bold, italic, size), read by the layout.</summary>
     public bool RichText;
     public float LineSpacing;
+    /// <summary>The label's text laid out in local units; null when no font could read it.</summary>
+    public TextLayoutResult? Layout;
+    /// <summary>Maps layout coordinates (the box's bottom-left corner is the origin) to screen pixels.</summary>
+    public Matrix3x2 Placement;
     public RectF Clip;
     /// <summary>The scene object that produced it, for tests and debugging.</summary>
     public SceneObject? Source0;

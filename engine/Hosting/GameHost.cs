@@ -11,8 +11,8 @@ public class GameHost : IDisposable
     private readonly HostOptions options;
     private readonly IRenderer renderer;
     private long lastTimestamp;
-    private long lastPreferenceSave;
     private bool started;
+    private bool ownsLog;
     private bool disposed;
     private SynchronizationContext? outerContext;
     private (IPlatformServices Platform, PreferenceStore Store, TimeProvider Clock, IAudioBackend Audio) before;
@@ -66,7 +66,6 @@ public class GameHost : IDisposable
         options.BuildScene?.Invoke(Scene);
         Scene.Start();
         lastTimestamp = TimeProvider.GetTimestamp();
-        lastPreferenceSave = lastTimestamp;
     }
 
     private void Install()
@@ -76,13 +75,19 @@ public class GameHost : IDisposable
         MainThreadContext.Instance = Context;
         Clock.Provider = TimeProvider;
         EngineTime.Reset();
-        EngineRandom.Seed(options.Seed ?? 20261223);
+        EngineRandom.Seed(options.Seed);
         Application.Platform = Platform;
         Screen.Configure(options.ScreenWidth, options.ScreenHeight, options.NotchTop);
-        Directory.CreateDirectory(Platform.PersistentDataPath);
-        if (options.LogFileName is { } logName) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, logName));
+        // A log the program opened before the host (so that its first warnings are in it) stays the program's.
+        if (options.LogFileName is { } logName && Log.FilePath is null)
+        {
+            Log.OpenFile(Path.Combine(Platform.PersistentDataPath, logName));
+            ownsLog = true;
+        }
+        if (DataFolder.TryCreate(Platform.PersistentDataPath)) AtomicFile.RemoveLeftovers(Platform.PersistentDataPath);
         Preferences = new PreferenceStore(Path.Combine(Platform.PersistentDataPath, "prefs.json"));
         Engine.Preferences.Store = Preferences;
+        DiskWriter.Register(Preferences);
         if (options.AssetRoot is { } root) AssetRoot.Path = root;
         Loader = new AssetLoader(new AssetDatabase(AssetRoot.Path), Context);
         Assets.Loader = Loader;
@@ -166,6 +171,7 @@ public class GameHost : IDisposable
         Context.Drain();
         Loader.BuildQueuedTemplates();
         EventSystem.Process(Scene, Input.TakeFrame());
+        EventSystem.ProcessBack(Input.TakeBackPresses());
         var life = Scene.Lifecycle;
         life.RunStarts();
         life.RunUpdates();
@@ -173,22 +179,16 @@ public class GameHost : IDisposable
         TweenRunner.Step(deltaTime);
         AnimationRunner.Step(deltaTime);
         ParticleRunner.Step(deltaTime);
+        // What became active during the frame lays itself out before the frame is drawn: no frame shows an object
+        // before its before-first-frame step ran.
+        life.RunStarts();
         life.FlushDestroys();
         Audio.Update();
 
         Draw.Clear();
         SceneDrawer.Build(Scene, Draw);
         renderer.Render(Draw, Screen.Width, Screen.Height);
-        SavePreferencesNow(force: false);
-    }
-
-    private void SavePreferencesNow(bool force)
-    {
-        if (!force && TimeProvider.GetElapsedTime(lastPreferenceSave).TotalSeconds < 1) return;
-        lastPreferenceSave = TimeProvider.GetTimestamp();
-        try { Preferences.Save(); }
-        catch (IOException e) { Log.Error($"preferences could not be written: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"preferences could not be written: {e.Message}"); }
+        DiskWriter.WriteDue();
     }
 
     /// <summary>Tells the game the window gained or lost focus.</summary>
@@ -199,8 +199,9 @@ public class GameHost : IDisposable
         if (disposed) return;
         disposed = true;
         if (!disposing || !started) return;
-        SavePreferencesNow(force: true);
-        Log.OpenFile(null);
+        DiskWriter.FlushAll();
+        DiskWriter.Unregister(Preferences);
+        if (ownsLog) Log.OpenFile(null);
         // Hand the process back as it was, so whatever runs next does not write into this host's folders.
         (Application.Platform, Engine.Preferences.Store, Clock.Provider, AudioSource.Backend) = before;
         if (Scene.Active == Scene) Scene.Active = null;

@@ -106,15 +106,5 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>The screen point at the centre of an object's rectangle (or its position when it has none).</summary>
-    public static Vector2 ScreenCentre(SceneObject target)
-    {
-        if (target.Transform is RectTransform rect)
-        {
-            Span<Vector2> corners = stackalloc Vector2[4];
-            rect.GetWorldCorners(corners);
-            return (corners[0] + corners[2]) / 2;
-        }
-        var p = target.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenCentre(SceneObject target) => RectTransformUtility.ScreenCentre(target.Transform);
 }

@@ -28,7 +28,8 @@ public sealed class HostOptions
     /// <summary>Builds the one scene after the start-up hooks ran.</summary>
     public Action<Scene>? BuildScene { get; set; }
 
-    /// <summary>Seed of the random source; a fixed default keeps headless runs repeatable.</summary>
+    /// <summary>Seed of the random source; none (the default) seeds it from the operating system, so every install draws
+    /// its own player id and offers. Tests and tools that must repeat a run give one.</summary>
     public int? Seed { get; set; }
 
     /// <summary>Overrides the assets folder.</summary>

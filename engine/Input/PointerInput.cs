@@ -13,10 +13,28 @@ public sealed class InputQueue
     private readonly List<PointerInput> pending = [];
     private readonly List<PointerInput> frame = [];
     private readonly Lock gate = new();
+    private int backPresses;
 
     public void Push(PointerInput input)
     {
         lock (gate) pending.Add(input);
+    }
+
+    /// <summary>The platform's back action: Esc on the desktop, the back button of a phone.</summary>
+    public void PushBack()
+    {
+        lock (gate) backPresses++;
+    }
+
+    /// <summary>Takes the back presses that arrived since the last frame.</summary>
+    internal int TakeBackPresses()
+    {
+        lock (gate)
+        {
+            var n = backPresses;
+            backPresses = 0;
+            return n;
+        }
     }
 
     /// <summary>Takes this frame's events; the returned list is reused by the next call.</summary>

@@ -11,7 +11,7 @@ public interface IPlatformServices
     SystemLanguage SystemLanguage { get; }
     IReadOnlyList<DeviceLocale> Locales { get; }
 
-    /// <summary>Opens an address in the desktop's viewer; false when it could not.</summary>
+    /// <summary>Opens an address in the desktop's viewer; false when it could not or may not.</summary>
     bool OpenUrl(string url);
 
     /// <summary>True while a host window exists to open addresses from.</summary>
@@ -28,7 +28,7 @@ public class OsPlatform : IPlatformServices
         env = environment ?? Environment.GetEnvironmentVariable;
         HasWindow = hasWindow;
         PersistentDataPath = ResolveDataPath(env);
-        TemporaryCachePath = Path.Combine(Path.GetTempPath(), "catloft-cache");
+        TemporaryCachePath = ResolveCachePath(env);
         Locales = OsLocale.ReadLocales(env, CultureInfo.CurrentUICulture);
         SystemLanguage = OsLocale.ToSystemLanguage(Locales);
     }
@@ -50,22 +50,79 @@ public class OsPlatform : IPlatformServices
         return Path.Combine(home, ".local", "share", "catloft");
     }
 
+    /// <summary>CATLOFT_CACHE_DIR, else $XDG_CACHE_HOME/catloft, else ~/.cache/catloft: files the game may lose at any time.</summary>
+    public static string ResolveCachePath(Func<string, string?> env)
+    {
+        var explicitDir = env("CATLOFT_CACHE_DIR");
+        if (!string.IsNullOrEmpty(explicitDir)) return Path.GetFullPath(explicitDir);
+        var xdg = env("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "catloft");
+        var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".cache", "catloft");
+    }
+    /// <summary>Folders whose files may be opened: the program's own folder and the game's assets, by default.</summary>
+    public IReadOnlyList<string>? OpenableFolders { get; init; }
+
     public virtual bool OpenUrl(string url)
     {
         if (string.IsNullOrEmpty(url) || !HasWindow) return false;
-        // Only web and mail addresses; anything else could name a local program or file.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto")) return false;
+        var address = Openable(url, OpenableFolders ?? DefaultOpenableFolders());
+        if (address is null)
+        {
+            Log.Warning($"not opened: {url} is neither a secure web address, a mail address nor a file of the game");
+            return false;
+        }
         try
         {
             var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
+            psi.ArgumentList.Add(address);
             using var p = Process.Start(psi);
             return p is not null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
+            Log.Warning($"could not open {address}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// The address handed to the desktop's viewer, or null when it may not be opened. Only https and mailto
+    /// addresses and existing files inside <paramref name="folders"/> pass: anything else could name a program, a
+    /// script or a private file, and an unencrypted page could be changed on the way.
+    /// </summary>
+    public static string? Openable(string url, IReadOnlyList<string> folders)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)) return null;
+        return uri.Scheme switch
+        {
+            "https" or "mailto" when uri.Host.Length > 0 => uri.AbsoluteUri,
+            "file" when uri.IsFile && !uri.IsUnc && IsFileInside(uri.LocalPath, folders) => uri.AbsoluteUri,
+            _ => null,
+        };
+    }
+
+    private static bool IsFileInside(string path, IReadOnlyList<string> folders)
+    {
+        var file = new FileInfo(Path.GetFullPath(path));
+        if (!file.Exists) return false;
+        // A link inside the folder may point anywhere: what counts is where it ends.
+        var target = file.LinkTarget is null ? file.FullName : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+        if (target is null || !File.Exists(target)) return false;
+        foreach (var folder in folders)
+        {
+            if (string.IsNullOrEmpty(folder)) continue;
+            var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+            if (target.StartsWith(root, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private static string[] DefaultOpenableFolders()
+    {
+        string? assets;
+        try { assets = AssetRoot.Path; }
+        catch (DirectoryNotFoundException) { assets = null; }
+        return assets is null ? [AppContext.BaseDirectory] : [AppContext.BaseDirectory, assets];
     }
 }

@@ -7,15 +7,19 @@ namespace Catloft.Engine;
 
 /// <summary>
 /// Persistent int, float and string values by key. Written to disk atomically (temporary file, then rename)
-/// at most about once a second by the host, and on demand. A damaged file is set aside and the store starts empty.
+/// by the <see cref="DiskWriter"/> at most once a second, and on demand. A damaged file is set aside and the store
+/// starts empty; a file that cannot be read (no permission, a folder in its place) is left alone and never written
+/// over in this run.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IPersistent
 {
     private enum Kind { Int, Float, String }
 
     private readonly Dictionary<string, (Kind Kind, object Value)> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private bool dirty;
+    private long version;
+    private string? refusal;
 
     public PreferenceStore(string? filePath)
     {
@@ -25,9 +29,17 @@ public sealed class PreferenceStore
 
     public string? FilePath { get; }
 
+    public string Description => $"preferences {FilePath}";
+
+    /// <summary>Why this store never writes its file in this run (it could not be read); null when it does.</summary>
+    public string? Refusal
+    {
+        get { lock (gate) return refusal; }
+    }
+
     public bool IsDirty
     {
-        get { lock (gate) return dirty; }
+        get { lock (gate) return dirty && refusal is null; }
     }
 
     public void SetInt(string key, int value) => Set(key, Kind.Int, value);
@@ -59,33 +71,47 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        lock (gate) if (values.Remove(key)) dirty = true;
+        lock (gate) if (values.Remove(key)) Touch();
     }
 
     public void DeleteAll()
     {
-        lock (gate) { values.Clear(); dirty = true; }
+        lock (gate) { values.Clear(); Touch(); }
     }
 
     private void Set(string key, Kind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) { values[key] = (kind, value); dirty = true; }
+        lock (gate) { values[key] = (kind, value); Touch(); }
     }
 
-    /// <summary>Writes the store if it changed since the last write.</summary>
+    private void Touch()
+    {
+        dirty = true;
+        version++;
+    }
+
+    /// <summary>
+    /// Writes the store if it changed since the last good write. A failure throws and leaves the store dirty, so
+    /// the next write tries again.
+    /// </summary>
     public void Save()
     {
         if (FilePath is null) return;
         byte[] bytes;
+        long written;
         lock (gate)
         {
-            if (!dirty) return;
+            if (!dirty || refusal is not null) return;
             bytes = Serialize();
-            dirty = false;
+            written = version;
         }
         AtomicFile.WriteAllBytes(FilePath, bytes);
+        // A change made while the bytes went to disk keeps the store dirty.
+        lock (gate) if (version == written) dirty = false;
     }
+
+    void IPersistent.Write() => Save();
 
     private byte[] Serialize()
     {
@@ -104,10 +130,22 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? throw new FormatException("not an object");
+            if (Directory.Exists(path)) throw new IOException("a folder stands in its place");
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = e.Message;
+            Log.Error($"preferences file {path} cannot be read ({e.Message}); left as it is, this run starts from defaults and does not store its preferences");
+            return;
+        }
+        try
+        {
+            var node = JsonNode.Parse(bytes) as JsonObject ?? throw new FormatException("not an object");
             foreach (var (key, entry) in node)
             {
                 if (entry is not JsonObject e || e.Count != 1) throw new FormatException($"bad entry {key}");
@@ -124,8 +162,16 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or OverflowException or ArgumentException)
         {
             values.Clear();
-            var aside = AtomicFile.SetAside(path);
-            Log.Error($"preferences file {path} is damaged ({e.Message}); kept as {aside}, starting empty");
+            try
+            {
+                var aside = AtomicFile.SetAside(path);
+                Log.Error($"preferences file {path} is damaged ({e.Message}); kept as {aside}, starting empty");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                refusal = ex.Message;
+                Log.Error($"preferences file {path} is damaged ({e.Message}) and cannot be set aside ({ex.Message}); left as it is, this run starts from defaults and does not store its preferences");
+            }
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Catloft.Engine;
 
-/// <summary>The running host's preference store; persists by itself about once a second.</summary>
+/// <summary>The running host's preference store; the disk writer persists it at most once a second.</summary>
 public static class Preferences
 {
     private static PreferenceStore store = new(null);
@@ -20,5 +20,6 @@ public static class Preferences
     public static bool HasKey(string key) => store.HasKey(key);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
-    public static void Save() => store.Save();
+    /// <summary>Writes the store now if it changed; a refusal of the disk is logged and tried again later.</summary>
+    public static void Save() => DiskWriter.WriteNow(store);
 }

@@ -70,9 +70,19 @@ internal sealed class Lifecycle(Scene scene)
         Guard(b, static x => x.OnDisable());
     }
 
+    /// <summary>
+    /// Runs the pending before-first-frame steps. What those steps activate starts in the same call (a few rounds
+    /// deep), so a panel opened from a start is laid out before the frame is drawn too.
+    /// </summary>
     public void RunStarts()
     {
-        if (startQueue.Count == 0) return;
+        for (var round = 0; round < 8 && startQueue.Count > 0; round++)
+            if (!RunStartRound()) return;
+    }
+
+    private bool RunStartRound()
+    {
+        var any = false;
         var n = CopyTo(startQueue, ref startSnapshot);
         startQueue.Clear();
         for (var i = 0; i < n; i++)
@@ -83,8 +93,10 @@ internal sealed class Lifecycle(Scene scene)
             if (!b.enabledCalled) { startQueue.Add(b); continue; }
             b.started = true;
             b.startQueued = false;
+            any = true;
             Guard(b, static x => x.Start());
         }
+        return any;
     }
 
     public void RunUpdates()

@@ -6,7 +6,7 @@ public static class EngineRandom
 #pragma warning disable RS0030 // the one place allowed to make a Random
     private static Random source = new();
 
-    /// <summary>Restarts the sequence from a seed; null picks a fresh random seed.</summary>
+    /// <summary>Restarts the sequence from a seed; null seeds it from the operating system's entropy.</summary>
     public static void Seed(int? seed) => source = seed is { } s ? new Random(s) : new Random();
 #pragma warning restore RS0030
 

@@ -14,7 +14,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// </summary>
     public EngineEvent OnClick { get; } = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    /// <summary>Presses the button without the pointer (from a key): the listeners a click runs, refused as a click is.</summary>
+    public void Submit()
     {
         if (!IsInteractable()) return;
         OnClick.Invoke();

@@ -30,6 +30,12 @@ public static class EventSystem
     /// <summary>The pointer's state as the last event saw it.</summary>
     public static PointerEventData Pointer => Data;
 
+    /// <summary>
+    /// Raised in the input step once for each back press (Esc on the desktop), after the frame's pointer events.
+    /// Every host starts with no listeners.
+    /// </summary>
+    public static event Action? BackPressed;
+
     /// <summary>The topmost hit target at a screen point in the active scene.</summary>
     public static SceneObject? Raycast(Vector2 screen)
     {
@@ -40,6 +46,7 @@ public static class EventSystem
 
     internal static void Reset()
     {
+        BackPressed = null;
         pressed = false;
         Data.Clear();
         Data.Position = Vector2.Zero;
@@ -67,6 +74,19 @@ public static class EventSystem
                 case PointerAction.Scroll:
                     Scroll(scene, input.Position, input.Scroll);
                     break;
+            }
+        }
+    }
+
+    internal static void ProcessBack(int presses)
+    {
+        if (presses == 0 || BackPressed is not { } listeners) return;
+        for (var i = 0; i < presses; i++)
+        {
+            foreach (var listener in listeners.GetInvocationList())
+            {
+                try { ((Action)listener)(); }
+                catch (Exception e) { Log.Exception(e); }
             }
         }
     }

@@ -12,4 +12,13 @@ public interface ITextLabel : IColorTarget
     Font? Font { get; set; }
 
     float FontSize { get; set; }
+
+    /// <summary>The lines as the label shows them.</summary>
+    IReadOnlyList<TextLine> Lines { get; }
+
+    /// <summary>The width the text needs without wrapping, in local units.</summary>
+    float PreferredWidth { get; }
+
+    /// <summary>The height of the text as shown, in local units.</summary>
+    float PreferredHeight { get; }
 }

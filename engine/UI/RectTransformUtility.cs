@@ -19,6 +19,15 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local) && rect.Rect.Contains(local);
 
+    /// <summary>The screen point at the centre of an object's rectangle (or at its position when it has none).</summary>
+    public static Vector2 ScreenCentre(Transform transform)
+    {
+        if (transform is not RectTransform rect) return new Vector2(transform.Position.X, transform.Position.Y);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
     /// <summary>A world point's screen position (world space of the screen-space canvases is screen pixels).</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world)
     {

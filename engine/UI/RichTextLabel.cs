@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace Catloft.Engine;
 
 /// <summary>
-/// A label whose text carries markup (colour, bold, size) for the backend to lay out, with a right-to-left flag.
+/// A label whose text carries markup (colour, bold, italic, size), with a right-to-left flag.
 /// Two kinds: <see cref="RichTextUI"/> in the user interface (sorts with its canvas) and <see cref="RichText"/>
 /// placed in the scene (sorts by its own order, like a renderer).
 /// </summary>
@@ -14,9 +12,9 @@ public abstract class RichTextLabel : TextGraphic
     /// <summary>Lays the text out right to left (Arabic, Hebrew, Persian).</summary>
     public bool IsRightToLeftText { get; set; }
 
-    internal override void Draw(DrawList list, in Matrix4x4 world) =>
-        TextDraw.Add(list, world, LocalRect, Value, Font, FontSize, Alignment, Wrap, LineSpacing,
-            IsRightToLeftText, richText: true, DrawColor, SceneObject);
+    internal override bool RightToLeft => IsRightToLeftText;
+
+    internal override bool ReadsMarkup => true;
 
     protected internal override void CopyFrom(Component source, CopyContext context)
     {

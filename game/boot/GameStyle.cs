@@ -1,8 +1,14 @@
 namespace Catloft.Game;
 
-/// <summary>One of the three styles: its hall, its music and what the boot preloads for it.</summary>
+/// <summary>
+/// One of the three styles: its hall, its music, what the boot preloads for it, and the limits of its saves
+/// (seats of its hall, its top cat level, whether gift boxes sit in its seats).
+/// </summary>
 public sealed record GameStyle(
     int GameId,
+    int Seats,
+    int TopLevel,
+    bool HasBoxes,
     string Hall,
     string Music,
     IReadOnlyList<string> Panels,
@@ -19,9 +25,9 @@ public sealed record GameStyle(
     private static readonly GameStyle[] Styles =
     [
         // The reference style plays the 3D style's sounds.
-        new(Reference, UIPanelType.hall, AudioClip3D.cattyAudio, UIPanelType.UIType, SpriteType.Sprite, AudioClip3D.audioclip3D),
-        new(ThreeD, UIPanelType3D.hall3D, AudioClip3D.cattyAudio, UIPanelType3D.UIType3D, SpriteType3D.Sprite3D, AudioClip3D.audioclip3D),
-        new(Sweet, UIPanelTypeSweet.hallSweet, AudioClipSweet.cattySweetAudio, UIPanelTypeSweet.UITypeSweet, SpriteTypeSweet.SpriteSweet, AudioClipSweet.audioclipSweet),
+        new(Reference, 12, GlobalData.LevelCount, true, UIPanelType.hall, AudioClip3D.cattyAudio, UIPanelType.UIType, SpriteType.Sprite, AudioClip3D.audioclip3D),
+        new(ThreeD, 9, 10, false, UIPanelType3D.hall3D, AudioClip3D.cattyAudio, UIPanelType3D.UIType3D, SpriteType3D.Sprite3D, AudioClip3D.audioclip3D),
+        new(Sweet, 9, 10, false, UIPanelTypeSweet.hallSweet, AudioClipSweet.cattySweetAudio, UIPanelTypeSweet.UITypeSweet, SpriteTypeSweet.SpriteSweet, AudioClipSweet.audioclipSweet),
     ];
 
     /// <summary>The style of a game id; null for any other number.</summary>

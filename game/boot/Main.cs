@@ -40,12 +40,13 @@ public sealed class Main : Behaviour
     public static SelectJumpScene? SelectJumpScene;
     public int maxCount;
 
+    /// <summary>True once a shipped file turned out unreadable: the boot shows why and goes no further.</summary>
+    public bool damaged;
+
     protected override void Awake()
     {
         Found("Canvas").GetComponent<CanvasScaler>()!.MatchWidthOrHeight = IsPhone() ? 0 : 1;
         Screen.MultiTouchEnabled = false;
-        SaveJsonManage.Instance.LoadCattyJson("CatData");
-        SaveJsonManage.Instance.LoadCattyJson("CatDisplay_A");
 
         GlobalData.AudioMusic = Found("Music Source").GetComponent<AudioSource>();
         GlobalData.AudioSoundEffec = Found("Audio Source").GetComponent<AudioSource>();
@@ -65,6 +66,13 @@ public sealed class Main : Behaviour
         progress.Transform.LocalPosition = new(at.X, at.Y + PlatformInteraction.GetBannerHeight(), 0);
         confirmBtn.Interactable = false;
 
+        // The data files (loaded first: everything else reads the tables) and the text index.
+        if (InstallCheck.Run() is { } problem)
+        {
+            ShowDamaged(problem.File, problem.Reason);
+            return;
+        }
+
         MainProgressCount = ProgressCount;
         SelectJumpScene = JumpScene;
         ggBtn.OnClick.AddListener(() => SelectStyle(GameStyle.Reference));
@@ -79,6 +87,13 @@ public sealed class Main : Behaviour
             GameEvents.StyleChosen(GameStyle.Reference);
         }
         gameID = Preferences.GetInt(GlobalData.GameId);
+        if (GameStyle.For(gameID) is null)
+        {
+            // Any other number would leave the boot waiting for a style that does not exist.
+            Log.Warning($"\"GameId\" {gameID} names no style; the reference style plays");
+            gameID = GameStyle.Reference;
+            Preferences.SetInt(GlobalData.GameId, gameID);
+        }
         SendGameId(gameID);
 
         // The chooser stays hidden at boot.
@@ -89,6 +104,7 @@ public sealed class Main : Behaviour
 
     protected override void Start()
     {
+        if (damaged) return;
         var i18n = I18n.Instance;
         if (!Preferences.HasKey(GlobalData.Language))
         {
@@ -104,6 +120,7 @@ public sealed class Main : Behaviour
 
     protected override void Update()
     {
+        if (damaged) return;
         if (GameStyle.For(Preferences.GetInt(GlobalData.GameId)) is not { } style) return;
         if (GlobalData.progress != style.Total) return;
         InitPlayerInfo();
@@ -112,6 +129,19 @@ public sealed class Main : Behaviour
         // One past the total, so this runs once per preload.
         GlobalData.progress++;
         SceneObject.SetActive(false);
+    }
+
+    private void ShowDamaged(string file, string reason)
+    {
+        damaged = true;
+        Log.Error($"the installation is damaged: {file} cannot be read ({reason}); reinstall the game");
+        Application.Fail(InstallCheck.DamagedExitCode);
+        Obj.SetActive(false);
+        pic_open.SetActive(true);
+        progress.SceneObject.SetActive(false);
+        var box = Child(pic_open.Transform, "problem");
+        box.SceneObject.SetActive(true);
+        Child(box, "text").SceneObject.GetComponent<Text>()!.Value = InstallCheck.Message(file);
     }
 
     public void ProgressCount(int count)

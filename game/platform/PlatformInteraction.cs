@@ -37,7 +37,13 @@ public static class PlatformInteraction
     {
         _ = hintName;
         if (!VessaAgent.HasIncentiveVideo()) return;
-        VessaAgent.ShowIncentiveVideo(r => action?.Invoke(r?.Status == VessaAgentAdsReturn.AdsStatus.Successful), PanelName);
+        VessaAgent.ShowIncentiveVideo(r =>
+        {
+            var watched = r?.Status == VessaAgentAdsReturn.AdsStatus.Successful;
+            action?.Invoke(watched);
+            // What the video granted is written at once: a kill must not take back what the player watched for.
+            if (watched) SaveJsonManage.Instance.SaveByJsonNow();
+        }, PanelName);
     }
 
     public static void SendMDYF(string parameter, string field, string describe) =>

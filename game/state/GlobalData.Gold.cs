@@ -9,6 +9,16 @@ public static partial class GlobalData
     private static readonly BigInteger Thousand = 1000;
 
     /// <summary>
+    /// Gold never has more digits than this. Far beyond anything play reaches (the top level's production is
+    /// about 60 digits), and small enough that the label and the save text of the largest amount cost
+    /// microseconds, not seconds, twice a second.
+    /// </summary>
+    public const int GoldCeilingDigits = 3000;
+
+    /// <summary>The largest amount of gold (and, negated, the largest debt): <see cref="GoldCeilingDigits"/> nines.</summary>
+    public static readonly BigInteger GoldCeiling = BigInteger.Pow(10, GoldCeilingDigits) - 1;
+
+    /// <summary>
     /// The display text of an amount: plain below 1000, else a number with a unit suffix
     /// (K, M, B, T, "aa" … "ay", then "az" for everything from 1000^30 on).
     /// </summary>
@@ -92,7 +102,26 @@ public static partial class GlobalData
         return new BigInteger(price);
     }
 
-    /// <summary>Stores the player's gold and writes the save; the halls' periodic tick makes this the autosave.</summary>
+    /// <summary>
+    /// The most purchases of a level for which <see cref="CattyPrice"/> is still a finite number; any count when
+    /// the level's tables are not loaded or its price does not grow.
+    /// </summary>
+    public static int MaxBuyNumber(int level)
+    {
+        var i = level - 1;
+        if (i < 0 || i >= cattyprice.Count || i >= MultipleNum.Count) return int.MaxValue;
+        double factor = MultipleNum[i];
+        var basePrice = NearestDouble.From(cattyprice[i]);
+        if (factor <= 1 || basePrice <= 0) return int.MaxValue;
+        if (!double.IsFinite(basePrice)) return 0;
+        var n = (int)Math.Min(int.MaxValue, Math.Floor(Math.Log(double.MaxValue / basePrice) / Math.Log(factor)));
+        // The logarithms may be off by one either way; step to the exact edge of what CattyPrice computes.
+        while (n > 0 && !double.IsFinite(Math.Pow(factor, n) * basePrice)) n--;
+        while (n < int.MaxValue && double.IsFinite(Math.Pow(factor, n + 1) * basePrice)) n++;
+        return n;
+    }
+
+    /// <summary>Stores the player's gold (within the ceiling) and marks the save changed; the halls' periodic tick makes this the autosave.</summary>
     public static void UpDateGlod(BigInteger g)
     {
         gold = g;

@@ -59,7 +59,14 @@ public static partial class GlobalData
     public static Vector3 recycleVector3 = Vector3.Zero;
     public static int cattyCount = 0;
     public static int MxaLevel = 1;
-    public static BigInteger gold = BigInteger.Zero;
+    private static BigInteger goldValue = BigInteger.Zero;
+
+    /// <summary>The player's gold, held within <see cref="GoldCeiling"/> either way whatever adds to it.</summary>
+    public static BigInteger gold
+    {
+        get => goldValue;
+        set => goldValue = BigInteger.Clamp(value, -GoldCeiling, GoldCeiling);
+    }
     public static List<BigInteger> cattyprice = [];
     public static List<BigInteger> OnlineProduce = [];
     public static List<BigInteger> OfflineProduce = [];

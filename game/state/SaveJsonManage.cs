@@ -5,10 +5,22 @@ using Catloft.Engine;
 
 namespace Catloft.Game;
 
-/// <summary>Reads the level data files into <see cref="GlobalData"/> and reads and writes the current style's save.</summary>
-public sealed class SaveJsonManage
+/// <summary>
+/// Reads the level data files into <see cref="GlobalData"/> and reads and writes the current style's save, through
+/// the engine's disk writer: at most once a second, at once where a kill must not undo a step, and on close.
+/// </summary>
+public sealed class SaveJsonManage : IPersistent
 {
     private static SaveJsonManage? instance;
+
+    // Saves this run could not read: never written over while it runs.
+    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    private string? pendingPath;
+    private bool dirty;
+
+    // What the file holds of the two values whose change is written at once.
+    private int writtenTop;
+    private BigInteger writtenGold;
 
     private SaveJsonManage()
     {
@@ -68,29 +80,105 @@ public sealed class SaveJsonManage
 
     /// <summary>
     /// Loads the current style's save into <see cref="GlobalData"/>, or starts a new game when there is none.
-    /// A save that cannot be read is never overwritten: it is renamed aside, logged, and a new game begins.
+    /// A save that cannot be read is never overwritten: a damaged one is renamed aside, logged, and a new game
+    /// begins; values out of the style's ranges are mended one by one, the original kept aside the same way; a
+    /// file the disk refuses to give (no permission, a folder in its place) is left alone, and this run plays a
+    /// new game in memory that it does not store there.
     /// </summary>
     public void LoadByJson()
     {
+        // What the last style changed goes to its own file before another style's state replaces it.
+        if (dirty) DiskWriter.WriteNow(this);
         var path = SavePath;
-        if (File.Exists(path))
+        byte[]? bytes;
+        try
         {
-            if (TryReadSave(File.ReadAllBytes(path), out var save, out var gold, out var problem))
-            {
-                Apply(save, gold);
-                return;
-            }
-            var aside = AtomicFile.SetAside(path);
-            Log.Error($"save file {path} is damaged ({problem}); kept as {aside}, starting a new game");
+            if (Directory.Exists(path)) throw new IOException("a folder stands in its place");
+            bytes = File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
-        StartNewGame();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"save file {path} cannot be read ({e.Message}); left as it is, this run plays a new game that is not stored");
+            refused.Add(path);
+            StartNewGame();
+            return;
+        }
+        if (bytes is null)
+        {
+            StartNewGame();
+            return;
+        }
+        if (!TryReadSave(bytes, out var save, out var gold, out var problem))
+        {
+            KeepAside(path, $"is damaged ({problem})", "a new game starts");
+            StartNewGame();
+            return;
+        }
+        var style = GameStyle.For(Preferences.GetInt(GlobalData.GameId)) ?? GameStyle.For(GameStyle.Reference)!;
+        var mended = SaveMend.Mend(save, ref gold, style);
+        Apply(save, gold);
+        if (mended.Count == 0) return;
+        foreach (var m in mended) Log.Warning($"save file {path}: {m}");
+        if (KeepAside(path, "holds values out of range", "the game goes on with the mended values")) SaveByJsonNow();
     }
 
-    /// <summary>Writes the current state to the current style's save, replacing the file atomically.</summary>
+    /// <summary>
+    /// Marks the current state for the current style's save; the disk writer writes it within a second (at most
+    /// once a second), and on close. A new highest level or a spend of gold (a purchase) is written at the end of
+    /// the frame, whatever the last write, as a kill must not undo them.
+    /// </summary>
     public void SaveByJson()
     {
+        var path = SavePath;
+        if (refused.Contains(path)) return;
+        var atOnce = path == pendingPath && (GlobalData.MxaLevel > writtenTop || GlobalData.gold < writtenGold);
+        pendingPath = path;
+        dirty = true;
+        DiskWriter.Register(this);
+        if (atOnce) DiskWriter.WriteThisFrame(this);
+    }
+
+    /// <summary>
+    /// Writes the current state and the preferences at once: for the moments a kill must not undo (a purchase,
+    /// a sale, a merge to a new highest level, a reward, a style switch). A refusal of the disk is logged and
+    /// tried again a second later.
+    /// </summary>
+    public void SaveByJsonNow()
+    {
+        SaveByJson();
+        DiskWriter.FlushAll();
+    }
+
+    string IPersistent.Description => $"save {pendingPath}";
+
+    bool IPersistent.IsDirty => dirty;
+
+    void IPersistent.Write()
+    {
+        if (pendingPath is null) return;
         var bytes = JsonSerializer.SerializeToUtf8Bytes(CreateSaveGO(), SaveJsonContext.Default.Save);
-        AtomicFile.WriteAllBytes(SavePath, bytes);
+        AtomicFile.WriteAllBytes(pendingPath, bytes);
+        dirty = false;
+        (writtenTop, writtenGold) = (GlobalData.MxaLevel, GlobalData.gold);
+    }
+
+    /// <summary>
+    /// Stops writing the current style's save for the rest of the run: for a hall whose start step threw, whose
+    /// state in memory is not to be trusted over the file. Logged with the reason.
+    /// </summary>
+    public void HoldWrites(string reason)
+    {
+        var path = SavePath;
+        if (!refused.Add(path)) return;
+        if (pendingPath == path) dirty = false;
+        Log.Error($"save file {path} is no longer written in this run: {reason}");
+    }
+
+    /// <summary>Drops what a test left pending or refused, so the next starts from a clean writer.</summary>
+    internal void ForgetForTests()
+    {
+        refused.Clear();
+        (pendingPath, dirty, writtenTop, writtenGold) = (null, false, 0, BigInteger.Zero);
     }
 
     public Save CreateSaveGO()
@@ -108,18 +196,37 @@ public sealed class SaveJsonManage
         return save;
     }
 
-    private static void StartNewGame()
+    // A file that cannot be renamed aside stays as it is, and this run never writes over it.
+    private bool KeepAside(string path, string what, string then)
+    {
+        try
+        {
+            var aside = AtomicFile.SetAside(path);
+            Log.Error($"save file {path} {what}; kept as {aside}, {then}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"save file {path} {what} and cannot be set aside ({e.Message}); left as it is, {then} without storing it");
+            refused.Add(path);
+            if (!dirty) pendingPath = null;
+            return false;
+        }
+    }
+
+    private void StartNewGame()
     {
         GlobalData.gold = 3000;
         GlobalData.MxaLevel = 1;
         GlobalData.cattyCount = 0;
         GlobalData.cattySeatAndLevel.Clear();
         GlobalData.buyNumber = [.. new int[GlobalData.LevelCount]];
-        Instance.SaveByJson();
+        SaveByJsonNow();
     }
 
-    private static void Apply(Save save, BigInteger gold)
+    private void Apply(Save save, BigInteger gold)
     {
+        (pendingPath, writtenTop, writtenGold) = (SavePath, save.MxaLevel, gold);
         GlobalData.gold = gold;
         GlobalData.MxaLevel = save.MxaLevel;
         GlobalData.cattyCount = save.cattyCount;
@@ -157,9 +264,18 @@ public sealed class SaveJsonManage
             return false;
         }
         save = read;
-        gold = BigInteger.Parse(read.gold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        gold = ParseGold(read.gold);
         problem = "";
         return true;
+    }
+
+    // Past the ceiling the digits are not worth reading: a million of them take seconds to parse.
+    private static BigInteger ParseGold(string text)
+    {
+        var negative = text.StartsWith('-');
+        var digits = text.AsSpan(negative ? 1 : 0).TrimStart('0');
+        if (digits.Length > GlobalData.GoldCeilingDigits) return (negative ? -1 : 1) * (GlobalData.GoldCeiling + 1);
+        return BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
 
     private static bool IsDecimalInteger(string text)

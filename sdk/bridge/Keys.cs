@@ -21,6 +21,21 @@ public enum ConnectionRetain
     GetOnlineParam = 0x0F000010,
     HideBanner = 0x0F000011,
     Agreement = 0x0F000012,
+
+    /// <summary>
+    /// The desktop agent's own: the address of a page (an <see cref="AgentPage"/>) it was asked to show, which the
+    /// game opens itself; an absent or empty reply means none is configured.
+    /// </summary>
+    PageAddress = 0x0F000020,
+}
+
+/// <summary>The pages the agent shows for the game.</summary>
+public enum AgentPage
+{
+    Feedback = 1,
+    Rating = 2,
+    TermsOfService = 3,
+    PrivacyPolicy = 4,
 }
 
 /// <summary>Keys of messages the native side pushes.</summary>

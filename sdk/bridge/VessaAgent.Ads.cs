@@ -94,18 +94,43 @@ public static partial class VessaAgent
 
     // ---- native pages
 
-    public static void Feedback(string? message = null) => Page(ConnectionRetain.Feedback, Optional(message), "feedback");
+    /// <summary>
+    /// Told on the main thread when a page the game asked for could not be shown: no address is configured for it,
+    /// or nothing could open the address. The game says so instead of leaving the tap unanswered.
+    /// </summary>
+    public static Action<AgentPage>? PageUnavailable { get; set; }
 
-    public static void Rate(string? message = null) => Page(ConnectionRetain.Rate, Optional(message), "rating");
+    public static void Feedback(string? message = null) => Page(ConnectionRetain.Feedback, Optional(message), "feedback", AgentPage.Feedback);
+
+    public static void Rate(string? message = null) => Page(ConnectionRetain.Rate, Optional(message), "rating", AgentPage.Rating);
 
     /// <summary>Shows an agreement page: 1 terms of service, 2 privacy policy.</summary>
     public static void Agreement(int type, string? message) =>
-        Page(ConnectionRetain.Agreement, new WriterOnlyAgreementData(type, message), "agreement " + type);
+        Page(ConnectionRetain.Agreement, new WriterOnlyAgreementData(type, message), "agreement " + type, type switch
+        {
+            1 => AgentPage.TermsOfService,
+            2 => AgentPage.PrivacyPolicy,
+            _ => null,
+        });
 
-    private static void Page<T>(ConnectionRetain key, T? record, string what) where T : class, INativeDataWriter
+    // A phone's agent shows the page itself; the desktop agent names its address and the game opens it.
+    private static void Page<T>(ConnectionRetain key, T? record, string what, AgentPage? page) where T : class, INativeDataWriter
     {
         if (Native) Send((int)key, record);
         else InternalDebug.Log(what + " page asked for; no agent library to show it");
+        if (page is not { } shown) return;
+        var address = Native ? Ask<IntNativeData, StringNativeData>((int)ConnectionRetain.PageAddress, new IntNativeData((int)shown))?.Data : null;
+        if (OpenPage(address)) return;
+        try { PageUnavailable?.Invoke(shown); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    /// <summary>Opens a page's address; a relative path names a file in the game's own folder ("PRIVACY.md").</summary>
+    internal static bool OpenPage(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out _)) address = new Uri(Path.Combine(AppContext.BaseDirectory, address)).AbsoluteUri;
+        return Application.OpenUrl(address);
     }
 
     /// <summary>Opens an address with the desktop's viewer; nothing for an absent or empty text.</summary>

@@ -23,6 +23,9 @@ public sealed class I18n
     {
         var language = Internal.RequestSystemLanguage.CurrentSystemLanguage(false);
         currentLanguage = language == SystemLanguageExtend.Unknown ? SystemLanguageExtend.English : language;
+        // Labels without a font of their own use the built-in face: it gets the glyphs of every offered language
+        // before any text is looked up.
+        _ = OriginFont;
     }
 
     public static I18n Instance

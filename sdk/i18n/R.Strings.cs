@@ -22,6 +22,7 @@ public static partial class R
         public const string Book_tittle_book = "Book_tittle_book";
         public const string Tips_text_full = "Tips_text_full";
         public const string Tips_text_restore = "Tips_text_restore";
+        public const string Tips_text_nopage = "Tips_text_nopage";
         public const string Setting_tittle_setting = "Setting_tittle_setting";
         public const string Settig_text_music = "Settig_text_music";
         public const string Setting_text_sound = "Setting_text_sound";
@@ -120,5 +121,14 @@ public static partial class R
         public const string CatName_WX_30008 = "CatName_WX_30008";
         public const string CatName_WX_30009 = "CatName_WX_30009";
         public const string CatName_WX_30010 = "CatName_WX_30010";
+        public const string Help_text_size = "Help_text_size";
+        public const string Help_text_frames = "Help_text_frames";
+        public const string Help_text_screenshot = "Help_text_screenshot";
+        public const string Help_text_frame_shots = "Help_text_frame_shots";
+        public const string Help_text_demo = "Help_text_demo";
+        public const string Help_text_keys = "Help_text_keys";
+        public const string Help_text_log = "Help_text_log";
+        public const string Help_text_version = "Help_text_version";
+        public const string Boot_text_damaged = "Boot_text_damaged";
     }
 }

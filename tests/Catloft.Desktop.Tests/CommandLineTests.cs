@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames many", "'many'")]
     [InlineData("--width", "--width needs a value")]
+    [InlineData("--frame-shots", "--frame-shots needs a value")]
     [InlineData("--width -5", "'-5'")]
     [InlineData("--width 20", "from 64")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
@@ -28,6 +29,16 @@ public sealed class CommandLineTests
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frame-shots shots", "shots")]
+    [InlineData("--frame-shots=out/every --frames 9", "out/every")]
+    public void Reads_the_folder_for_a_shot_of_every_frame(string line, string folder)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var c, out var error), error);
+        Assert.Equal(folder, c.FrameShots);
+        Assert.Equal(Path.Combine("out", "frame-00042.png"), Screenshots.FramePath("out", 42));
     }
 
     [Theory]

@@ -12,10 +12,15 @@ internal sealed class TestHost : IDisposable
         options.DataPath ??= DataPath;
         options.BuildScene ??= build;
         options.RunStartupHooks = false;
+        // Repeatable draws; a real run seeds from the operating system.
+        options.Seed ??= TestSeed;
         options.LogFileName = null;
         Host = new HeadlessHost(options);
         Host.Start();
     }
+
+    /// <summary>The seed every test host draws from unless a test gives its own.</summary>
+    public const int TestSeed = 20261223;
 
     public HeadlessHost Host { get; }
 

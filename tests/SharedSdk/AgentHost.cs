@@ -26,6 +26,8 @@ internal sealed class AgentHost : IDisposable
     public AgentHost(IReadOnlyDictionary<string, string>? agent = null, bool withLibrary = true, Action<Scene>? build = null,
         Action<string>? prepareData = null)
     {
+        // Before anything that would need undoing.
+        if (withLibrary) RequireLibrary();
         DataPath = Path.Combine(Path.GetTempPath(), "catloft-bridge-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         prepareData?.Invoke(DataPath);
@@ -37,7 +39,7 @@ internal sealed class AgentHost : IDisposable
         Log.Written += Capture;
         UseLibrary(withLibrary);
 
-        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, BuildScene = build, RunStartupHooks = false, LogFileName = null });
+        Host = new HeadlessHost(new HostOptions { DataPath = DataPath, BuildScene = build, RunStartupHooks = false, LogFileName = null, Seed = 20261223 });
         Host.Start();
         PathUtils.Reset();
         InternalVessaContext.Install();
@@ -59,8 +61,25 @@ internal sealed class AgentHost : IDisposable
 
     public string AgentLogPath => Path.Combine(DataPath, "vessa-agent.log");
 
+    /// <summary>
+    /// Skips the calling test when the build made no agent library (a machine without a C compiler), or fails it under
+    /// CI=true.
+    /// </summary>
+    public static void RequireLibrary() =>
+        Prerequisite.Require(File.Exists(Path.Combine(AppContext.BaseDirectory, AgentLibrary.FileName)),
+            $"the desktop agent library {AgentLibrary.FileName} was not built, as the build found no C compiler (install gcc)");
+
     /// <summary>Switches between the real library and a resolver that cannot find one.</summary>
     public static void UseLibrary(bool withLibrary)
+    {
+        if (withLibrary) RequireLibrary();
+        Switch(withLibrary);
+    }
+
+    /// <summary>Puts the real library back after a test without it (also where the build made none).</summary>
+    public static void RestoreLibrary() => Switch(true);
+
+    private static void Switch(bool withLibrary)
     {
         _ = VessaAgent.Pending;
         if (libraryDisabled == !withLibrary) return;
@@ -152,7 +171,7 @@ internal sealed class AgentHost : IDisposable
         Log.Written -= Capture;
         Host.Dispose();
         PathUtils.Reset();
-        if (libraryDisabled) UseLibrary(true);
+        RestoreLibrary();
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }
@@ -184,9 +203,14 @@ internal static class AgentHooks
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int CounterFn();
 
-    private static readonly IntPtr Library = NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, AgentLibrary.FileName));
+    private static IntPtr? library;
 
-    private static T Get<T>(string name) where T : Delegate => Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(Library, name));
+    private static T Get<T>(string name) where T : Delegate
+    {
+        AgentHost.RequireLibrary();
+        library ??= NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, AgentLibrary.FileName));
+        return Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(library.Value, name));
+    }
 
     /// <summary>Pushes a message from an agent thread, waiting until it was delivered; true when a proxy got it.</summary>
     public static bool PushMessage(int key, int state, byte[]? data, int? size = null, byte type = Message.TypeBytes)

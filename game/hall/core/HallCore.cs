@@ -105,6 +105,20 @@ public abstract partial class HallCore : Behaviour
 
     protected override void Start()
     {
+        try
+        {
+            StartSteps();
+        }
+        catch (Exception e)
+        {
+            // A half-built hall must not write its partial state over the player's file.
+            SaveJsonManage.Instance.HoldWrites($"the hall's start step failed: {e.Message}");
+            throw;
+        }
+    }
+
+    private void StartSteps()
+    {
         var root = Transform;
         GlobalData.ID = Preferences.GetInt(GlobalData.playerId);
         HallLedger.Empty();

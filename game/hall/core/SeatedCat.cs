@@ -264,6 +264,7 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
         OnSold();
         HallLedger.PayOut(level);
         Style.RefreshHall();
+        SaveJsonManage.Instance.SaveByJsonNow();
     }
 
     /// <summary>

@@ -45,6 +45,8 @@ public sealed class PanelCattyMap : ITemplateFamily
             s.Viewport = viewport.Rect;
             s.Horizontal = false;
             s.Vertical = true;
+            // One wheel notch moves the list by one card.
+            s.ScrollSensitivity = CardHeight + CardSpacing;
         });
 
         var card = Card(content, look, "cattyItem").Inactive();

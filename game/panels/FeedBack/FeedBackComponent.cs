@@ -44,6 +44,8 @@ public sealed class FeedBackComponent : Behaviour
         GlobalData.gold += BigInteger.Parse(feedBackgold!.Value, NumberStyles.None, CultureInfo.InvariantCulture);
         Preferences.SetInt(GlobalData.IsfeedBack, 1);
         Preferences.SetString(GlobalData.feedBackgold, feedBackgold.Value);
+        // A reward is never undone by a kill a moment later.
+        SaveJsonManage.Instance.SaveByJsonNow();
         LoadRes.Instance.HideUI(SceneObject);
         GameEvents.FeedbackPressed();
         // Shown at once as it will be after a restart, not only greyed out.

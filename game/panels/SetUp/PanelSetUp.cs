@@ -9,7 +9,7 @@ namespace Catloft.Game;
 /// "languageBtn" (a text label that is itself the button, over its pill "languageBtnBg"), the native
 /// "privacyBtn", "serviceBtn" and "rateBtn", and the language chooser "languageBg" with "languageBg/title",
 /// "languageBg/languageBgClose" and one button per language in "languageBg/BtnList", each named by the language's
-/// name and labelled by its child "Text".
+/// name and labelled by its child "Text"; "version" is the product's name and version in small print.
 /// </summary>
 public sealed class PanelSetUp : ITemplateFamily
 {
@@ -51,6 +51,8 @@ public sealed class PanelSetUp : ITemplateFamily
         }
         root.TextButton("rateBtn", PanelParts.Orange, 0, top - 1140, 560, PanelParts.ButtonHeight, R.Strings.Main_button_score,
             "icon_rate.png");
+        // The version in small print at the frame's foot, for players quoting it in feedback.
+        root.TextAt("version", 0, -top + 72, 700, 48, Application.NameAndVersion, TypeScale.Small, look.Ink with { A = 0.6f });
         PanelChrome.Close(root, frame, "close");
 
         LanguageChooser(root, look);

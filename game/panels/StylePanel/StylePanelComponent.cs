@@ -90,6 +90,8 @@ public sealed class StylePanelComponent : Behaviour
         else if (Checkmark(wxBtn)?.ActiveSelf == true) chosen = 3;
         else return;
         gameid = chosen;
+        // This style's state goes to its own file before the id names another style's.
+        SaveJsonManage.Instance.SaveByJsonNow();
         Preferences.SetInt(GlobalData.GameId, chosen);
         LoadRes.Instance.LoadRelease();
         Main.SelectJumpScene?.Invoke(chosen);

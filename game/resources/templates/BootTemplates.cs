@@ -33,6 +33,10 @@ public static class BootTemplates
             .Child("glow", s => s.Stretch().At(0, -7).Label("<b>Catloft</b>", 128, Palette.Cream))
             .Child("text", s => s.Stretch().Label("<b>Catloft</b>", 128, Palette.RedBrown)));
         pic.Child("progress", ProgressBar);
+        // Shown instead of the bar when a shipped file cannot be read.
+        pic.Child("problem", p => p.At(0, ProgressBarY + 120).Size(940, 420).Image("panel.png", raycast: false)
+            .Child("text", t => t.Stretch(50, 40, 50, 40).Label("", TypeScale.Body, Palette.DarkBrown))
+            .Inactive());
     }
 
     private static void ProgressBar(Node bar)

@@ -60,7 +60,10 @@ public static class PanelChrome
         var title = ribbon.Add(titleName).Stretch(96, 62, 96, 16);
         if (titleKey is not null) title.Localized(titleKey, RibbonTitleSize, look.RibbonText);
         else title.Label("", RibbonTitleSize, look.RibbonText);
-        title.Get<Text>().Wrap = false;
+        var label = title.Get<Text>();
+        label.Wrap = false;
+        // A longer translation shrinks to stay on the band.
+        label.ShrinkToFit = true;
         return title;
     }
 

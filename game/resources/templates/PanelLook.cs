@@ -62,6 +62,14 @@ public sealed record PanelLook(
         _ => Reference,
     };
 
+    /// <summary>The look of the style with a game id (1, 2 or 3); the reference look for any other.</summary>
+    public static PanelLook ForGame(int gameId) => gameId switch
+    {
+        GameStyle.ThreeD => ThreeD,
+        GameStyle.Sweet => Sweet,
+        _ => Reference,
+    };
+
     /// <summary>The catalogue suffix of the style: "" (reference), "3D" or "Sweet".</summary>
     public string Suffix => Style switch
     {

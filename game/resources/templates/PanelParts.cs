@@ -33,8 +33,13 @@ public static class PanelParts
 
     /// <summary>A child label with a text key.</summary>
     public static Node WordsAt(this Node parent, string name, float x, float y, float width, float height, string key,
-        float size = TypeScale.Body, Color? color = null, TextAlign align = TextAlign.MiddleCenter) =>
-        parent.Add(name).At(x, y).Size(width, height).Localized(key, size, color, align);
+        float size = TypeScale.Body, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var words = parent.Add(name).At(x, y).Size(width, height).Localized(key, size, color, align);
+        // A longer translation shrinks to stay in its box.
+        words.Get<Text>().ShrinkToFit = true;
+        return words;
+    }
 
     /// <summary>A decorative picture that lets taps through.</summary>
     public static Node Picture(this Node parent, string name, string sprite, float x, float y, float width, float height,

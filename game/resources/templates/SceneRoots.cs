@@ -11,12 +11,13 @@ public static class SceneRoots
 
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
-    /// <summary>The screen-covering canvas of the 1080 x 1920 reference screen; the boot sets its match.</summary>
+    /// <summary>The screen-covering canvas of the 1080 x 1920 reference screen (the boot sets its match), where Esc closes panels.</summary>
     public static SceneObject Canvas()
     {
         var obj = new SceneObject(LoadRes.CanvasName, rect: true);
         obj.AddComponent<Canvas>();
         obj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        obj.AddComponent<PanelBack>();
         return obj;
     }
 

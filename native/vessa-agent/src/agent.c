@@ -37,12 +37,34 @@ enum {
     KEY_ONLINE_PARAM = 0x0F000010,
     KEY_HIDE_BANNER = 0x0F000011,
     KEY_AGREEMENT = 0x0F000012,
+    /* This desktop agent's own: the address of a page it is asked to show, which the game then opens. */
+    KEY_PAGE_ADDRESS = 0x0F000020,
     KEY_REMOTE_CONFIG = 1000,
     KEY_GAME_ID = 1003,
     RESERVED_MASK = 0x0F000000,
 };
 
 enum { VIDEO_SUCCESSFUL = 0, VIDEO_FAILED = 1, VIDEO_NEVER = -1 };
+
+/* The pages, as the page-address call names them. */
+enum { PAGE_FEEDBACK = 1, PAGE_RATING = 2, PAGE_TERMS = 3, PAGE_PRIVACY = 4, PAGE_COUNT = 5 };
+
+enum { PAGE_CAP = 2048 };
+
+/* The shipped answers: our own mail address and site, and the policy files in the game's folder. */
+static const char *const DEFAULT_PAGES[PAGE_COUNT] = {
+    [PAGE_FEEDBACK] = "mailto:feedback@catloft.dev?subject=Catloft%20feedback",
+    [PAGE_RATING] = "https://catloft.dev/rate",
+    [PAGE_TERMS] = "TERMS.md",
+    [PAGE_PRIVACY] = "PRIVACY.md",
+};
+
+static const char *const PAGE_KEYS[PAGE_COUNT] = {
+    [PAGE_FEEDBACK] = "feedbackPage",
+    [PAGE_RATING] = "ratingPage",
+    [PAGE_TERMS] = "termsPage",
+    [PAGE_PRIVACY] = "privacyPage",
+};
 
 typedef struct {
     char *key;
@@ -60,6 +82,8 @@ typedef struct {
     char data_dir[PATH_MAX];
     char cache_dir[PATH_MAX];
     char remote_config[PATH_MAX];
+    /* Empty: no address configured for that page. */
+    char pages[PAGE_COUNT][PAGE_CAP];
     kv *remote;
     size_t remote_count;
 } config;
@@ -125,16 +149,37 @@ static void make_dirs(const char *path)
     mkdir(tmp, 0755);
 }
 
-static char *read_file(const char *path, size_t *len)
+/* Configuration files are small; anything larger is not one. */
+#define CONFIG_CAP ((size_t)16 << 20)
+
+static void agent_log(const char *fmt, ...);
+
+/* Reads a whole file; NULL when it is missing (said nothing), cannot be read, or is over the cap (both said in the
+ * log with what and where). Call with the lock held. */
+static char *read_file(const char *what, const char *path, size_t *len)
 {
     FILE *f = fopen(path, "rb");
-    if (!f) return NULL;
+    if (!f) {
+        if (errno != ENOENT) agent_log("%s %s cannot be read (%s); defaults used", what, path, strerror(errno));
+        return NULL;
+    }
+    struct stat st;
+    if (fstat(fileno(f), &st) == 0 && S_ISREG(st.st_mode) && (size_t)st.st_size > CONFIG_CAP) {
+        agent_log("%s %s is over 16 MB; defaults used", what, path);
+        fclose(f);
+        return NULL;
+    }
     char *buf = NULL;
     size_t n = 0, cap = 0;
     for (;;) {
         if (n + 4096 + 1 > cap) {
             cap = cap ? cap * 2 : 8192;
-            if (cap > (size_t)16 << 20) { free(buf); fclose(f); return NULL; }
+            if (cap > CONFIG_CAP + 8192) {
+                agent_log("%s %s is over 16 MB; defaults used", what, path);
+                free(buf);
+                fclose(f);
+                return NULL;
+            }
             char *grown = realloc(buf, cap);
             if (!grown) { free(buf); fclose(f); return NULL; }
             buf = grown;
@@ -143,7 +188,14 @@ static char *read_file(const char *path, size_t *len)
         n += got;
         if (got < 4096) break;
     }
+    int failed = ferror(f);
+    int err = errno;
     fclose(f);
+    if (failed) {
+        agent_log("%s %s cannot be read (%s); defaults used", what, path, strerror(err));
+        free(buf);
+        return NULL;
+    }
     buf[n] = 0;
     *len = n;
     return buf;
@@ -230,9 +282,19 @@ static void on_config_member(const char *key, json_kind kind, const char *text, 
     else if (!strcmp(key, "videoResult") && kind == JSON_STRING) g_cfg.video_result = parse_result(text, g_cfg.video_result);
     else if (!strcmp(key, "bannerHeightPx") && kind == JSON_NUMBER) g_cfg.banner_height_px = parse_int(text, g_cfg.banner_height_px);
     else if (!strcmp(key, "screenHeightPx") && kind == JSON_NUMBER) g_cfg.screen_height_px = parse_int(text, g_cfg.screen_height_px);
-    else if (!strcmp(key, "remoteConfig") && kind == JSON_STRING) {
+    else if (kind == JSON_STRING || kind == JSON_NULL) {
+        for (int page = 1; page < PAGE_COUNT; page++) {
+            if (strcmp(key, PAGE_KEYS[page])) continue;
+            /* A null or an address too long to keep is no address. */
+            if (kind == JSON_NULL || strlen(text) >= PAGE_CAP) g_cfg.pages[page][0] = 0;
+            else strcpy(g_cfg.pages[page], text);
+            return;
+        }
+    }
+    if (!strcmp(key, "remoteConfig") && kind == JSON_STRING) {
         if (text[0] == '/') copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, text);
         else if (!join(g_cfg.remote_config, sizeof g_cfg.remote_config, g_cfg.data_dir, text)) g_cfg.remote_config[0] = 0;
+        if (!g_cfg.remote_config[0]) agent_log("remoteConfig path of %zu bytes is too long; no remote configuration", strlen(text));
     }
 }
 
@@ -258,23 +320,28 @@ static void on_remote_member(const char *key, json_kind kind, const char *text, 
 static void load_config(void)
 {
     free_remote();
-    g_cfg.has_banner = 1;
+    /* No banner unless one is configured: nothing draws one on the desktop, so its strip would stay empty. */
+    g_cfg.has_banner = 0;
     g_cfg.has_interstitial = 1;
     g_cfg.has_video = 1;
     g_cfg.video_delay_ms = 1500;
     g_cfg.video_result = VIDEO_SUCCESSFUL;
     g_cfg.banner_height_px = 150;
     g_cfg.screen_height_px = 1920;
+    for (int page = 1; page < PAGE_COUNT; page++) strcpy(g_cfg.pages[page], DEFAULT_PAGES[page]);
     resolve_dir(g_cfg.data_dir, sizeof g_cfg.data_dir, "CATLOFT_DATA_DIR", "XDG_DATA_HOME", ".local/share");
     resolve_dir(g_cfg.cache_dir, sizeof g_cfg.cache_dir, "CATLOFT_CACHE_DIR", "XDG_CACHE_HOME", ".cache");
     if (!join(g_cfg.remote_config, sizeof g_cfg.remote_config, g_cfg.data_dir, "vessa-remote-config.json")) g_cfg.remote_config[0] = 0;
 
     char path[PATH_MAX];
     const char *explicit_cfg = getenv("VESSA_AGENT_CONFIG");
-    if (explicit_cfg && *explicit_cfg) copy_path(path, sizeof path, explicit_cfg);
+    if (explicit_cfg && *explicit_cfg) {
+        copy_path(path, sizeof path, explicit_cfg);
+        if (!path[0]) agent_log("VESSA_AGENT_CONFIG path of %zu bytes is too long; defaults used", strlen(explicit_cfg));
+    }
     else if (!join(path, sizeof path, g_cfg.data_dir, "vessa-agent.json")) path[0] = 0;
     size_t len = 0;
-    char *text = path[0] ? read_file(path, &len) : NULL;
+    char *text = path[0] ? read_file("configuration", path, &len) : NULL;
     if (text && !json_each_member(text, len, on_config_member, NULL)) agent_log("configuration %s is not a JSON object; defaults used", path);
     free(text);
 
@@ -284,10 +351,13 @@ static void load_config(void)
     g_cfg.video_delay_ms = parse_int(getenv("VESSA_AGENT_VIDEO_DELAY_MS"), g_cfg.video_delay_ms);
     g_cfg.video_result = parse_result(getenv("VESSA_AGENT_VIDEO_RESULT"), g_cfg.video_result);
     const char *remote = getenv("VESSA_AGENT_REMOTE_CONFIG");
-    if (remote && *remote) copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, remote);
+    if (remote && *remote) {
+        copy_path(g_cfg.remote_config, sizeof g_cfg.remote_config, remote);
+        if (!g_cfg.remote_config[0]) agent_log("VESSA_AGENT_REMOTE_CONFIG path of %zu bytes is too long; no remote configuration", strlen(remote));
+    }
     if (g_cfg.screen_height_px <= 0) g_cfg.screen_height_px = 1920;
 
-    text = g_cfg.remote_config[0] ? read_file(g_cfg.remote_config, &len) : NULL;
+    text = g_cfg.remote_config[0] ? read_file("remote configuration", g_cfg.remote_config, &len) : NULL;
     if (text && !json_each_member(text, len, on_remote_member, NULL)) {
         free_remote();
         agent_log("remote configuration %s is not a JSON object; nothing configured", g_cfg.remote_config);
@@ -295,11 +365,15 @@ static void load_config(void)
     free(text);
 }
 
+/* Set by the first load, so that a start right after it does not read (and log) the configuration twice. */
+static int g_fresh;
+
 static void first_load(void)
 {
     clock_gettime(CLOCK_MONOTONIC, &g_start);
     pthread_mutex_lock(&g_lock);
     load_config();
+    g_fresh = 1;
     pthread_mutex_unlock(&g_lock);
 }
 
@@ -480,7 +554,8 @@ void VessaAgent_VessaStarted(void)
 {
     ensure_loaded();
     pthread_mutex_lock(&g_lock);
-    load_config();
+    if (!g_fresh) load_config();
+    g_fresh = 0;
     agent_log("game started; data %s", g_cfg.data_dir);
     pthread_mutex_unlock(&g_lock);
 }
@@ -541,6 +616,15 @@ uint8_t *VessaAgent_CallNativeReturn(int32_t key, const uint8_t *data, int32_t s
         va_writer w = {0};
         va_write_f32(&w, ratio ? px / (float)g_cfg.screen_height_px : px);
         out = track(&w, reply_size);
+        break;
+    }
+    case KEY_PAGE_ADDRESS: {
+        int32_t page = 0;
+        const char *address = va_read_i32(&r, &page) && page > 0 && page < PAGE_COUNT ? g_cfg.pages[page] : "";
+        va_writer w = {0};
+        va_write_str(&w, address, strlen(address));
+        out = track(&w, reply_size);
+        agent_log("page %d: %s", (int)page, *address ? address : "no address configured");
         break;
     }
     case KEY_ONLINE_PARAM:

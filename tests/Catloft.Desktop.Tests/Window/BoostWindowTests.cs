@@ -11,10 +11,10 @@ public sealed class BoostWindowTests : IDisposable
     private const int WindowHeight = 960;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // In canvas units from the screen's centre: the boost buttons (lifted by the agent's 150-unit banner), their
-    // countdown pills below them, and the double reward panel's video button.
-    private static readonly Vector2 DoubleCoin = new(330, -670);
-    private static readonly Vector2 AutoMerge = new(462, -670);
+    // In canvas units from the screen's centre: the boost buttons (at their own height: no banner is configured),
+    // their countdown pills below them, and the double reward panel's video button.
+    private static readonly Vector2 DoubleCoin = new(330, -820);
+    private static readonly Vector2 AutoMerge = new(462, -820);
     private static readonly Vector2 PillOffset = new(0, -86);
     private static readonly Vector2 VideoButton = new(0, -320);
 

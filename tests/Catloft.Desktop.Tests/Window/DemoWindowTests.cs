@@ -191,7 +191,7 @@ public sealed partial class DemoWindowTests : IDisposable
         var (x, y) = Pixel(logical);
         DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x}", $"{y}");
         Thread.Sleep(200);
-        // Held for a few frames: the window samples the button once a frame.
+        // Held for a few frames, as a player presses.
         DesktopProcess.Tool(xdotool, "mousedown", "1");
         Thread.Sleep(400);
         DesktopProcess.Tool(xdotool, "mouseup", "1");

@@ -11,10 +11,11 @@ internal sealed partial class DesktopProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly Lock gate = new();
 
-    public DesktopProcess(IEnumerable<string> args, string dataFolder, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="program">A published program to start instead of the built one (run from the data folder).</param>
+    public DesktopProcess(IEnumerable<string> args, string dataFolder, Action<IDictionary<string, string?>>? environment = null,
+        string? program = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "catloft.dll");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var psi = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -22,7 +23,7 @@ internal sealed partial class DesktopProcess : IDisposable
             RedirectStandardInput = true,
             WorkingDirectory = dataFolder,
         };
-        psi.ArgumentList.Add(dll);
+        if (program is null) psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "catloft.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["CATLOFT_DATA_DIR"] = dataFolder;
         environment?.Invoke(psi.Environment);

@@ -14,9 +14,9 @@ public sealed class TutorialWindowTests : IDisposable
     private const int WindowHeight = 960;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // Canvas units from the screen's centre. The desktop agent's banner (150 of 1920 px) lifts the bottom bar by 150.
-    private static readonly Vector2 BuyButton = new(0, -820 + 150);
-    private static readonly Vector2 MapButton = new(410, -820 + 150);
+    // Canvas units from the screen's centre. No banner is configured, so the bottom bar sits at its own height.
+    private static readonly Vector2 BuyButton = new(0, -820);
+    private static readonly Vector2 MapButton = new(410, -820);
     private static readonly Vector2 TutorialCardBuy = new(250, 440);
     private static readonly Vector2 Wall = new(-420, 150);
 

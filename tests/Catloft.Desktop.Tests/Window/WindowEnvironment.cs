@@ -1,19 +1,9 @@
 namespace Catloft.Desktop.Tests.Window;
 
-/// <summary>
-/// What window tests need from the machine. Missing pieces skip a test with the reason, except under CI=true, where
-/// a skipped window test would hide that the window was never tested, so it fails instead.
-/// </summary>
+/// <summary>What window tests need from the machine; a missing piece skips or, under CI=true, fails (<see cref="Prerequisite"/>).</summary>
 internal static class WindowEnvironment
 {
-    public static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-
-    public static void Require(bool present, string reason)
-    {
-        if (present) return;
-        if (OnCi) Assert.Fail($"CI=true, so this window test may not skip: {reason}");
-        Skip.If(true, reason);
-    }
+    public static void Require(bool present, string reason) => Prerequisite.Require(present, reason);
 
     public static void RequireDisplay() =>
         Require(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

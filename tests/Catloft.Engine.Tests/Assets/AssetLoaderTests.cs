@@ -8,6 +8,7 @@ public sealed class AssetLoaderTests
         var root = Directory.CreateTempSubdirectory("catloft-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "sprites"));
         File.WriteAllBytes(Path.Combine(root, "sprites", "coin.png"), TinyPng(3, 2));
+        var shipped = AssetRoot.Path;
         try
         {
             using var t = new TestHost(options: new HostOptions { AssetRoot = root });
@@ -26,7 +27,12 @@ public sealed class AssetLoaderTests
             Assert.All(results, r => Assert.True(r.Frame >= 1));
             Assert.Equal([("coin", true), ("hall", true), ("missing", false)], results.Select(r => (r.What, r.Ok)).Order());
         }
-        finally { Directory.Delete(root, recursive: true); }
+        finally
+        {
+            // Later tests read the shipped assets.
+            AssetRoot.Path = shipped;
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     /// <summary>Just enough of a PNG for the size reader: signature and header chunk.</summary>

@@ -69,6 +69,54 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void The_opener_passes_secure_web_and_mail_addresses_and_files_of_the_game_only()
+    {
+        var root = Directory.CreateTempSubdirectory("catloft-open-").FullName;
+        try
+        {
+            var game = Directory.CreateDirectory(Path.Combine(root, "game")).FullName;
+            var beside = Directory.CreateDirectory(Path.Combine(root, "game-other")).FullName;
+            File.WriteAllText(Path.Combine(game, "PRIVACY.md"), "# Privacy");
+            File.WriteAllText(Path.Combine(beside, "secret.txt"), "not the game's");
+            File.WriteAllText(Path.Combine(root, "outside.md"), "not the game's");
+            File.CreateSymbolicLink(Path.Combine(game, "link.md"), Path.Combine(root, "outside.md"));
+            string[] folders = [game];
+            var privacy = new Uri(Path.Combine(game, "PRIVACY.md")).AbsoluteUri;
+
+            var cases = new (string Url, string? Passed)[]
+            {
+                ("https://catloft.dev/rate?from=game", "https://catloft.dev/rate?from=game"),
+                ("mailto:feedback@catloft.dev?subject=Catloft", "mailto:feedback@catloft.dev?subject=Catloft"),
+                (privacy, privacy),
+                (Path.Combine(game, "PRIVACY.md"), privacy),
+                // Unencrypted pages, other schemes, programs, options and empty texts.
+                ("http://catloft.dev/", null),
+                ("ftp://catloft.dev/file", null),
+                ("javascript:alert(1)", null),
+                ("https://", null),
+                ("mailto:", null),
+                ("--help", null),
+                ("/usr/bin/xterm", null),
+                ("", null),
+                ("   ", null),
+                // Files outside the game's folder, however they are named.
+                ("file:///etc/passwd", null),
+                (new Uri(Path.Combine(game, "..", "outside.md")).AbsoluteUri, null),
+                (new Uri(Path.Combine(beside, "secret.txt")).AbsoluteUri, null),
+                (new Uri(Path.Combine(game, "link.md")).AbsoluteUri, null),
+                (new Uri(Path.Combine(game, "missing.md")).AbsoluteUri, null),
+                (new Uri(game + "/").AbsoluteUri, null),
+                ("file://server/share/PRIVACY.md", null),
+            };
+            foreach (var (url, passed) in cases) Assert.True(passed == OsPlatform.Openable(url, folders), $"{url} gave {OsPlatform.Openable(url, folders) ?? "null"}");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Nothing_opens_without_a_window()
     {
         var platform = new OsPlatform(_ => null, hasWindow: false);

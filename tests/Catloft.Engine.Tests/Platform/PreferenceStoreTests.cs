@@ -74,4 +74,65 @@ public sealed class PreferenceStoreTests : IDisposable
         t.Host.RunFor(1.2f);
         Assert.Equal(2, new PreferenceStore(Path.Combine(t.DataPath, "prefs.json")).GetInt("GameId"));
     }
+
+    [Fact]
+    public void A_refused_write_keeps_the_changes_is_logged_once_and_succeeds_when_tried_again()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("GameId", 1);
+        store.Save();
+        // A folder where the temporary file must go refuses the write, whoever runs the test (root included).
+        var blocker = Directory.CreateDirectory(Path.Combine(dir, $".prefs.json.{Environment.ProcessId}.tmp"));
+        var errors = new List<string>();
+        void Listen(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error) lock (errors) errors.Add(text);
+        }
+        Log.Written += Listen;
+        try
+        {
+            store.SetInt("GameId", 2);
+            Assert.False(DiskWriter.WriteNow(store));
+            Assert.False(DiskWriter.WriteNow(store));
+            Assert.True(store.IsDirty);
+            Assert.Equal(1, new PreferenceStore(FilePath).GetInt("GameId"));
+            var said = Assert.Single(errors);
+            Assert.Contains(FilePath, said, StringComparison.Ordinal);
+
+            blocker.Delete();
+            Assert.True(DiskWriter.WriteNow(store));
+            Assert.False(store.IsDirty);
+            Assert.Equal(2, new PreferenceStore(FilePath).GetInt("GameId"));
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            DiskWriter.Unregister(store);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_alone_and_never_written_over()
+    {
+        // A folder in the file's place: unreadable for every user, root included.
+        Directory.CreateDirectory(FilePath);
+        var store = new PreferenceStore(FilePath);
+        Assert.NotNull(store.Refusal);
+        store.SetInt("GameId", 2);
+        Assert.False(store.IsDirty);
+        store.Save();
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Equal(2, store.GetInt("GameId"));
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_dead_processes_are_removed_and_live_ones_kept()
+    {
+        File.WriteAllText(Path.Combine(dir, ".prefs.json.999999999.tmp"), "{");
+        File.WriteAllText(Path.Combine(dir, $".byJson1.json.{Environment.ProcessId}.tmp"), "{");
+        File.WriteAllText(Path.Combine(dir, ".notes.txt"), "kept");
+        Assert.Equal(1, AtomicFile.RemoveLeftovers(dir));
+        Assert.Equal([".byJson1.json." + Environment.ProcessId + ".tmp", ".notes.txt"],
+            Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Catloft.Engine.Tests;
 
 public sealed class LifecycleTests
@@ -83,6 +85,75 @@ public sealed class LifecycleTests
             Assert.Contains(errors, e => e.Contains("boom", StringComparison.Ordinal));
         }
         finally { Log.Written -= OnLog; }
+    }
+
+    // Lays out its label in its start, as a panel does: a frame drawn before that would show the template's text.
+    private sealed class LaidOut : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+        public SceneObject? OpensOnStart;
+
+        protected internal override void Start()
+        {
+            Calls.Add("start");
+            GetComponent<Text>()!.Value = "laid out";
+            OpensOnStart?.SetActive(true);
+        }
+
+        protected internal override void Update() => Calls.Add("update");
+    }
+
+    private sealed class Opener : Behaviour
+    {
+        public SceneObject? Opens;
+        public bool InRoutine;
+
+        protected internal override void Update()
+        {
+            if (Opens is not { ActiveSelf: false } panel) return;
+            if (InRoutine) StartRoutine(Open(panel));
+            else panel.SetActive(true);
+            Opens = null;
+        }
+
+        private static System.Collections.IEnumerator Open(SceneObject panel)
+        {
+            panel.SetActive(true);
+            yield break;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_a_frame_activates_starts_before_that_frame_is_drawn_and_updates_from_the_next(bool inRoutine)
+    {
+        var recorder = new RecordingRenderer();
+        using var t = new TestHost(options: new HostOptions { Renderer = recorder });
+        var canvas = Ui.Canvas();
+        LaidOut Panel(string name)
+        {
+            var o = Ui.Rect(canvas.Transform, name, Vector2.Zero, new Vector2(400, 100));
+            o.AddComponent<Text>().Value = "template";
+            var panel = o.AddComponent<LaidOut>();
+            o.SetActive(false);
+            return panel;
+        }
+        var first = Panel("first");
+        // The first panel's start opens a second one: it is laid out in the same frame too.
+        var second = Panel("second");
+        first.OpensOnStart = second.SceneObject;
+        new SceneObject("opener").AddComponent<Opener>().Opens = first.SceneObject;
+        if (inRoutine) SceneObject.Find("opener")!.GetComponent<Opener>()!.InRoutine = true;
+        t.Host.Step();
+
+        var texts = recorder.Last.Where(c => c.Kind == DrawKind.Text).Select(c => (c.Source0!.Name, c.Text)).ToList();
+        Assert.Equal([("first", "laid out"), ("second", "laid out")], texts);
+        Assert.Equal(["start"], first.Calls);
+        Assert.Equal(["start"], second.Calls);
+        t.Host.Step();
+        Assert.Equal(["start", "update"], first.Calls);
+        Assert.Equal(["start", "update"], second.Calls);
     }
 
     private sealed class Thrower : Behaviour

@@ -19,7 +19,7 @@ internal sealed class BootHost : IDisposable
 
     /// <param name="prepare">Runs once the preference store is up and before the scene starts (stored keys of a returning player).</param>
     /// <param name="broken">Templates whose load fails.</param>
-    public BootHost(bool withLibrary = true, Action? prepare = null, int width = 1080, int height = 1920, params string[] broken)
+    public BootHost(bool withLibrary = true, Action? prepare = null, int width = 1080, int height = 1920, int? seed = 20261223, params string[] broken)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "catloft-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -39,6 +39,7 @@ internal sealed class BootHost : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             LogFileName = null,
+            Seed = seed,
             HookAssemblies = [typeof(VessaAgent).Assembly, typeof(PlatformInteraction).Assembly],
             BuildScene = scene =>
             {
@@ -135,7 +136,7 @@ internal sealed class BootHost : IDisposable
         Log.Written -= Capture;
         Host.Dispose();
         PathUtils.Reset();
-        if (!WithLibrary) AgentHost.UseLibrary(true);
+        if (!WithLibrary) AgentHost.RestoreLibrary();
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }

@@ -3,10 +3,34 @@ using VessaSDK.Internationalization;
 
 namespace Catloft.Game.Tests.Boot;
 
-/// <summary>The hidden style chooser, reached with a stored game id that names no style, and the language start-up.</summary>
+/// <summary>
+/// The hidden style chooser, on a boot whose stored game id stops naming a style once it started (the boot waits
+/// then), the fallback of a game id that names no style, and the language start-up.
+/// </summary>
 public sealed class ChooserAndLanguageTests
 {
-    private static BootHost WaitingBoot() => new(prepare: () => Preferences.SetInt("GameId", 0));
+    private static BootHost WaitingBoot()
+    {
+        var boot = new BootHost(prepare: () => Preferences.SetInt("GameId", GameStyle.Reference));
+        Preferences.SetInt("GameId", 0);
+        // The reference style's preload ends before the chooser is used, as a confirm never restarts its count.
+        Assert.True(boot.Host.RunUntil(() => GlobalData.progress == GameStyle.For(GameStyle.Reference)!.Total));
+        GlobalData.progress = 0;
+        boot.Boot.gameID = 0;
+        return boot;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_game_id_that_names_no_style_falls_back_to_the_reference_style_with_a_warning(int stored)
+    {
+        using var boot = new BootHost(prepare: () => Preferences.SetInt("GameId", stored));
+        Assert.True(boot.BootInto(UIPanelType.hall));
+        Assert.Equal(GameStyle.Reference, Preferences.GetInt("GameId"));
+        Assert.Contains(boot.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains($"\"GameId\" {stored} names no style", StringComparison.Ordinal));
+    }
 
     private static void ShowChooser(Main main)
     {
@@ -16,16 +40,6 @@ public sealed class ChooserAndLanguageTests
 
     private static bool[] Marks(Main main) =>
         [.. new[] { main.ggBtn, main.threedBtn, main.wxBtn }.Select(b => b.Transform.FindChild("Checkmark")!.SceneObject.ActiveSelf)];
-
-    [Fact]
-    public void An_unknown_game_id_loads_nothing_and_waits()
-    {
-        using var boot = WaitingBoot();
-        boot.Host.RunFrames(10);
-        Assert.Equal(0, GlobalData.progress);
-        Assert.True(boot.Boot.SceneObject.ActiveSelf);
-        Assert.Empty(boot.Events());
-    }
 
     [Fact]
     public void Choosing_a_style_marks_it_alone_and_confirming_stores_reports_and_loads_it()

@@ -24,8 +24,10 @@ internal sealed class HallGame : IDisposable
     /// <param name="start">The local clock at start.</param>
     /// <param name="beforeHall">Runs after the preload, just before the hall shows.</param>
     /// <param name="agentConfig">The agent's remote configuration, as a JSON object.</param>
+    /// <param name="platform">The platform over the data folder, for a test that watches what the game opens.</param>
     public HallGame(string? dataPath = null, Action? prepare = null, Save? save = null, DateTimeOffset? start = null,
-        int seed = 7, bool keepData = false, bool banner = true, Action<HeadlessHost>? beforeHall = null, string? agentConfig = null)
+        int seed = 7, bool keepData = false, bool banner = true, Action<HeadlessHost>? beforeHall = null, string? agentConfig = null,
+        Func<string, IPlatformServices>? platform = null)
     {
         this.keepData = keepData || dataPath is not null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "catloft-hall-" + Guid.NewGuid().ToString("N"));
@@ -46,6 +48,7 @@ internal sealed class HallGame : IDisposable
         Host = new HeadlessHost(new HostOptions
         {
             DataPath = DataPath,
+            Platform = platform?.Invoke(DataPath),
             BuildScene = BuildScene,
             RunStartupHooks = false,
             LogFileName = null,
@@ -55,6 +58,7 @@ internal sealed class HallGame : IDisposable
         PathUtils.Reset();
         InternalVessaContext.Install();
         PlatformInteraction.InstallFixedAnswers();
+        PageNotice.Install();
 
         ResetState();
         TemplateFamilies.RegisterAll(Host.Loader);
@@ -170,6 +174,7 @@ internal sealed class HallGame : IDisposable
         var canvas = new SceneObject(LoadRes.CanvasName, rect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<PanelBack>();
         new SceneObject(LoadRes.UIHideName, rect: true);
         new SceneObject("Music Source").AddComponent<AudioSource>();
         new SceneObject("Audio Source").AddComponent<AudioSource>();

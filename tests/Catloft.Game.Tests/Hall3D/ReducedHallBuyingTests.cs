@@ -256,5 +256,9 @@ public sealed class ReducedHallBuyingTests
 
         Assert.Equal(2, Preferences.GetInt(GlobalData.GameId));
         Assert.True(game.Host.RunUntil(() => SceneObject.Find(UIPanelType3D.hall3D) is not null, 20f), "the 3D hall never showed");
+        // The frame that first drew the 3D hall drew it laid out: its start had shown the style's own gold.
+        var gold = SceneObject.Find(UIPanelType3D.hall3D)!.Transform.Find("gold/goldtext")!.SceneObject.GetComponent<Text>()!;
+        Assert.NotEqual("0", GlobalData.gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), gold.Value);
     }
 }

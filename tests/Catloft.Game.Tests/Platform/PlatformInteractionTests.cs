@@ -31,6 +31,7 @@ public sealed class PlatformInteractionTests : IDisposable
     [Fact]
     public void Banner_height_is_the_agent_ratio_of_the_canvas_height()
     {
+        Restart(new() { ["VESSA_AGENT_HAS_BANNER"] = "1" });
         Assert.Equal(150f, PlatformInteraction.GetBannerHeight(), 3);
         PlatformInteraction.ShowBanner();
         Assert.Contains("show banner (none)", agent.AgentLog());

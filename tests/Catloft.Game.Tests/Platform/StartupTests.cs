@@ -10,6 +10,7 @@ public sealed class StartupTests
     [Fact]
     public void Start_up_hooks_record_the_main_context_tell_the_agent_and_install_the_fixed_answers()
     {
+        AgentHost.RequireLibrary();
         var data = Directory.CreateTempSubdirectory("catloft-startup-").FullName;
         VessaAgent.FakeAds = null;
         NativeEnvironment.Set("CATLOFT_DATA_DIR", data);

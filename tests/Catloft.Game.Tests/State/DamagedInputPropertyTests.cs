@@ -70,7 +70,7 @@ public sealed class DamagedInputPropertyTests : StateTestBase
         GlobalData.cattySeatAndLevel["5"] = GlobalData.GiftBox;
         GlobalData.cattySeatAndLevel["11"] = 2;
         GlobalData.buyNumber[12] = 7;
-        SaveJsonManage.Instance.SaveByJson();
+        SaveJsonManage.Instance.SaveByJsonNow();
         return File.ReadAllBytes(SaveFile(1));
     }
 
@@ -85,9 +85,14 @@ public sealed class DamagedInputPropertyTests : StateTestBase
         SaveJsonManage.Instance.LoadByJson();
 
         var aside = Directory.GetFiles(DataFolder, "byJson1.json.damaged-*");
-        var readable = SaveJsonManage.TryReadSave(content, out _, out var gold, out _);
-        var outcome = readable
+        var readable = SaveJsonManage.TryReadSave(content, out var read, out var gold, out _);
+        var inRange = readable && SaveMend.Mend(read, ref gold, GameStyle.For(1)!).Count == 0;
+        var outcome = inRange
             ? aside.Length == 0 && GlobalData.gold == gold && File.ReadAllBytes(SaveFile(1)).SequenceEqual(content)
+            : readable
+            ? aside.Length == 1 && File.ReadAllBytes(aside[0]).SequenceEqual(content) && GlobalData.gold == gold
+              && SaveJsonManage.TryReadSave(File.ReadAllBytes(SaveFile(1)), out var mended, out var again, out _)
+              && SaveMend.Mend(mended, ref again, GameStyle.For(1)!).Count == 0
             : aside.Length == 1 && File.ReadAllBytes(aside[0]).SequenceEqual(content) && GlobalData.gold == 3000
               && SaveJsonManage.TryReadSave(File.ReadAllBytes(SaveFile(1)), out _, out _, out _);
         return outcome && GlobalData.buyNumber.Count == 36;

@@ -42,6 +42,7 @@ public sealed class PriceTests : StateTestBase
     public void Storing_gold_writes_it_to_the_save()
     {
         GlobalData.UpDateGlod(-42);
+        Catloft.Engine.DiskWriter.FlushAll();
 
         Assert.Equal(-42, GlobalData.gold);
         Assert.Contains("\"gold\":\"-42\"", File.ReadAllText(SaveFile(1)), StringComparison.Ordinal);

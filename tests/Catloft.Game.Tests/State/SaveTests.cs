@@ -42,7 +42,7 @@ public sealed class SaveTests : StateTestBase
         GlobalData.cattySeatAndLevel["0"] = 3;
         GlobalData.buyNumber[0] = 5;
 
-        Saves.SaveByJson();
+        Saves.SaveByJsonNow();
 
         var buys = "5," + string.Join(",", Enumerable.Repeat("0", 35));
         Assert.Equal(
@@ -66,18 +66,18 @@ public sealed class SaveTests : StateTestBase
         var amount = BigInteger.Parse(gold, CultureInfo.InvariantCulture);
         var map = seats.Select(s => s.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         GlobalData.gold = amount;
-        GlobalData.MxaLevel = 12;
+        GlobalData.MxaLevel = 36;
         GlobalData.cattyCount = map.Count;
         foreach (var (seat, level) in map) GlobalData.cattySeatAndLevel[seat] = level;
         GlobalData.buyNumber[35] = 2;
-        Saves.SaveByJson();
+        Saves.SaveByJsonNow();
         Assert.Contains($"\"gold\":\"{gold}\"", File.ReadAllText(SaveFile(1)), StringComparison.Ordinal);
 
         ResetGlobalData();
         Saves.LoadByJson();
 
         Assert.Equal(amount, GlobalData.gold);
-        Assert.Equal(12, GlobalData.MxaLevel);
+        Assert.Equal(36, GlobalData.MxaLevel);
         Assert.Equal(map.Count, GlobalData.cattyCount);
         Assert.Equal(map.OrderBy(e => e.Key), GlobalData.cattySeatAndLevel.OrderBy(e => e.Key));
         Assert.Equal(2, GlobalData.buyNumber[35]);
@@ -122,11 +122,11 @@ public sealed class SaveTests : StateTestBase
 
     public static TheoryData<string, string> ReadableOddities => new()
     {
-        { "{\"gold\":\"42\",\"version\":7,\"extra\":{\"a\":[1]}}", "42" },
-        { "\uFEFF{\"gold\":\"42\"}", "42" },
-        { "{\"gold\":\"007\"}", "7" },
-        { "{\"gold\":\"-0\"}", "0" },
-        { " \n{ \"cattyCount\" : 2 , \"gold\" : \"-5\" }\n", "-5" },
+        { "{\"gold\":\"42\",\"MxaLevel\":1,\"version\":7,\"extra\":{\"a\":[1]}}", "42" },
+        { "\uFEFF{\"gold\":\"42\",\"MxaLevel\":1}", "42" },
+        { "{\"gold\":\"007\",\"MxaLevel\":1}", "7" },
+        { "{\"gold\":\"-0\",\"MxaLevel\":1}", "0" },
+        { " \n{ \"cattyCount\" : 0 , \"gold\" : \"-5\", \"MxaLevel\": 1 }\n", "-5" },
     };
 
     [Theory]
@@ -207,7 +207,7 @@ public sealed class SaveTests : StateTestBase
         // Big saves make each write take long enough for a torn file to be caught in the act.
         for (var seat = 0; seat < 20000; seat++) GlobalData.cattySeatAndLevel[seat.ToString(CultureInfo.InvariantCulture)] = seat % 36 + 1;
         GlobalData.gold = BigInteger.Pow(7, 3000);
-        Saves.SaveByJson();
+        Saves.SaveByJsonNow();
         var path = SaveFile(1);
         var stop = false;
         var reads = 0;
@@ -228,7 +228,7 @@ public sealed class SaveTests : StateTestBase
         for (var i = 0; i < 120; i++)
         {
             GlobalData.gold += i;
-            Saves.SaveByJson();
+            Saves.SaveByJsonNow();
         }
         Volatile.Write(ref stop, true);
         reader.Join();

@@ -17,6 +17,7 @@ public abstract class StateTestBase : IDisposable
         DataFolder = Application.PersistentDataPath;
         // Tests delete files here; never let that be a real player's folder.
         Assert.StartsWith(Path.GetTempPath(), DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        SaveJsonManage.Instance.ForgetForTests();
         foreach (var file in Directory.EnumerateFiles(DataFolder)) File.Delete(file);
 
         Preferences.DeleteAll();

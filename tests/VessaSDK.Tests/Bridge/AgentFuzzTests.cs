@@ -24,7 +24,8 @@ public sealed class AgentFuzzTests : IDisposable
         (int)ConnectionRetain.ShowBanner, (int)ConnectionRetain.Feedback, 1003,
     ];
 
-    private static readonly int[] ReplyKeys = [1000, (int)ConnectionRetain.GetOnlineParam, (int)ConnectionRetain.BannerHeight, (int)ConnectionRetain.HasBanner];
+    private static readonly int[] ReplyKeys = [1000, (int)ConnectionRetain.GetOnlineParam, (int)ConnectionRetain.BannerHeight, (int)ConnectionRetain.HasBanner,
+        (int)ConnectionRetain.PageAddress];
 
     [Property(MaxTest = 300)]
     public bool Random_blocks_are_decoded_safely_and_every_reply_is_handed_back(byte[] block, bool asEvent)

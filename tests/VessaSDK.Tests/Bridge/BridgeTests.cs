@@ -71,7 +71,9 @@ public sealed class BridgeTests : IDisposable
         var empty = VessaAgent.CallNativeReturn<IntNativeData, BoolNativeData>(1001, new IntNativeData(5));
         Assert.NotNull(empty);
         Assert.False(empty.Data);
-        // A filled reply.
+        // A filled reply, from an agent configured with a banner.
+        Restart(new() { ["VESSA_AGENT_HAS_BANNER"] = "1" });
+        live = AgentHooks.LiveReplies;
         Assert.True(VessaAgent.HasBanner());
         Assert.Equal(150f / 1920f, VessaAgent.GetBannerHeight(true));
         Assert.Equal(150f, VessaAgent.GetBannerHeight());
@@ -83,7 +85,11 @@ public sealed class BridgeTests : IDisposable
     [Fact]
     public void Availability_follows_the_agent_configuration()
     {
-        Assert.Equal((true, true, true), (VessaAgent.HasBanner(), VessaAgent.HasInterstitial(), VessaAgent.HasIncentiveVideo()));
+        // Nothing draws a banner on the desktop, so by default there is none and it takes no height.
+        Assert.Equal((false, true, true), (VessaAgent.HasBanner(), VessaAgent.HasInterstitial(), VessaAgent.HasIncentiveVideo()));
+        Assert.Equal(0f, VessaAgent.GetBannerHeight());
+        Restart(new() { ["VESSA_AGENT_HAS_BANNER"] = "true" });
+        Assert.Equal((true, 150f), (VessaAgent.HasBanner(), VessaAgent.GetBannerHeight()));
         Restart(new() { ["VESSA_AGENT_HAS_BANNER"] = "0", ["VESSA_AGENT_HAS_INTERSTITIAL"] = "false", ["VESSA_AGENT_HAS_VIDEO"] = "0" });
         Assert.Equal((false, false, false), (VessaAgent.HasBanner(), VessaAgent.HasInterstitial(), VessaAgent.HasIncentiveVideo()));
         Assert.Equal(0f, VessaAgent.GetBannerHeight(true));
@@ -98,7 +104,7 @@ public sealed class BridgeTests : IDisposable
                 """{ "hasBanner": false, "hasVideo": false, "bannerHeightPx": 96, "screenHeightPx": 960 }"""));
         Assert.False(VessaAgent.HasBanner());
         Assert.True(VessaAgent.HasIncentiveVideo());
-        Restart(new() { ["VESSA_AGENT_CONFIG"] = WriteConfig("""{ "bannerHeightPx": 96, "screenHeightPx": 960, "hasInterstitial": false }""") });
+        Restart(new() { ["VESSA_AGENT_CONFIG"] = WriteConfig("""{ "hasBanner": true, "bannerHeightPx": 96, "screenHeightPx": 960, "hasInterstitial": false }""") });
         Assert.Equal(0.1f, VessaAgent.GetBannerHeight(true));
         Assert.False(VessaAgent.HasInterstitial());
     }
@@ -128,6 +134,43 @@ public sealed class BridgeTests : IDisposable
         Restart(new() { ["VESSA_AGENT_REMOTE_CONFIG"] = WriteConfig("""{ "n": 30, "broken": [1, }""") });
         Assert.Null(VessaAgent.GetOnlineParam("n"));
         Assert.Contains(agent.AgentLog(), l => l.Contains("is not a JSON object", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> BadConfigurations => new()
+    {
+        { "over 16 MB", "is over 16 MB; defaults used" },
+        { "a folder", "cannot be read (Is a directory); defaults used" },
+        { "a remoteConfig path too long for the system", "remoteConfig path of 5000 bytes is too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadConfigurations))]
+    public void A_configuration_that_cannot_be_used_leaves_the_defaults_and_is_logged_once(string kind, string logged)
+    {
+        agent.Dispose();
+        agent = new AgentHost(new Dictionary<string, string> { ["VESSA_AGENT_HAS_VIDEO"] = "1" }, prepareData: dir =>
+        {
+            var path = Path.Combine(dir, "vessa-agent.json");
+            switch (kind)
+            {
+                case "over 16 MB":
+                    using (var f = File.Create(path))
+                    {
+                        f.Write("{ \"hasBanner\": true, \"x\": \""u8);
+                        f.SetLength((16 << 20) + 100);
+                    }
+                    break;
+                case "a folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                default:
+                    File.WriteAllText(path, $$"""{ "hasBanner": true, "remoteConfig": "{{new string('r', 5000)}}" }""");
+                    break;
+            }
+        });
+        // The defaults have no banner; a configuration that is read has one.
+        Assert.Equal(kind == "a remoteConfig path too long for the system", VessaAgent.HasBanner());
+        Assert.Single(agent.AgentLog(), l => l.Contains(logged, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -361,7 +404,8 @@ public sealed class BridgeTests : IDisposable
         VessaAgent.Return(ReturnState.Refresh, 1L << 40);
         Assert.Equal(
         [
-            "feedback page (none)", "rating page from settings", "agreement page 2 (none)", "show banner (none)", "hide banner x",
+            "feedback page (none)", "page 1: mailto:feedback@catloft.dev?subject=Catloft%20feedback", "rating page from settings",
+            "page 2: https://catloft.dev/rate", "agreement page 2 (none)", "page 4: PRIVACY.md", "show banner (none)", "hide banner x",
             "show interstitial (none)", "share /tmp/cat.png media=2 platform=2 mark=1", "save /tmp/cat.png media=1 mark=0",
             "return state=2 code=1099511627776",
         ], agent.AgentLog().SkipWhile(l => !l.StartsWith("feedback", StringComparison.Ordinal)));

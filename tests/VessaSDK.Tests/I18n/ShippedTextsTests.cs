@@ -29,7 +29,7 @@ public sealed class ShippedTextsTests
     public void R_Strings_is_the_key_list_in_order_and_each_value_is_its_name()
     {
         var fields = typeof(R.Strings).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).ToList();
-        Assert.Equal(110, fields.Count);
+        Assert.Equal(KeyList().Count, fields.Count);
         Assert.All(fields, f => Assert.Equal(f.Name, f.GetRawConstantValue()));
         Assert.Equal(KeyList(), fields.Select(f => f.Name));
         Assert.Equal(36, fields.Count(f => f.Name.StartsWith("CatName_GG_", StringComparison.Ordinal)));
@@ -117,5 +117,18 @@ public sealed class ShippedTextsTests
         LocalizedFonts.WithFallbacks(font);
         Assert.Equal(["DejaVuSans-Subset", "NotoSansCJKsc-Subset"], font.Fallbacks.Select(f => f.Name));
         Assert.Null(LocalizedFonts.WithFallbacks(null));
+    }
+
+    [Fact]
+    public void Labels_without_a_font_of_their_own_draw_every_offered_language_once_the_service_exists()
+    {
+        _ = I18n.Instance;
+        var builtin = Resources.GetBuiltinFont("Arial.ttf")!;
+        Assert.Equal(LocalizedFonts.Fallbacks, builtin.Fallbacks.Intersect(LocalizedFonts.Fallbacks));
+        var label = new SceneObject("label", rect: true).AddComponent<Text>();
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(1000, 100);
+        label.Value = "猫咪";
+        var cjk = FontFace.TryLoad(File.ReadAllBytes(Path.Combine(AssetRoot.Path, "fonts", "NotoSansCJKsc-Subset.otf")))!;
+        Assert.Equal((cjk.Advance('猫') + cjk.Advance('咪')) * label.FontSize / cjk.UnitsPerEm, label.PreferredWidth, 3);
     }
 }

@@ -137,6 +137,7 @@ public sealed class SetUpTests
 
         var log = File.ReadAllLines(Path.Combine(v.DataPath, "vessa-agent.log"));
         var pages = log.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]).Where(l => l.Contains("page", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["rating page (none)", "agreement page 2 (none)", "agreement page 1 (none)"], pages);
+        Assert.Equal(["rating page (none)", "page 2: https://catloft.dev/rate", "agreement page 2 (none)", "page 4: PRIVACY.md",
+            "agreement page 1 (none)", "page 3: TERMS.md"], pages);
     }
 }
