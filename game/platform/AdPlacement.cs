@@ -19,4 +19,28 @@ public sealed record AdPlacement(string Placement, string CallKey, string? UMeng
 
     public static IReadOnlyList<AdPlacement> All { get; } =
         [Offline, AutoMerge, DoubleCoin, GoldShort, GoldShortOtherStyles, LevelUpChance, FindCatCatView, FindCatCoinView];
+
+    /// <summary>
+    /// A panel offering this video is shown, with a video <paramref name="ready"/> or not: sends "ad_btnshow" and
+    /// gives the flags ("has_ad" or "no_ad") that the panel keeps for the press.
+    /// </summary>
+    public string Shown(bool ready)
+    {
+        var flags = GameEvents.Flags(ready);
+        GameEvents.AdButtonShown(this, flags);
+        return flags;
+    }
+
+    /// <summary><see cref="Shown"/>, with <paramref name="button"/> showing whether a video is ready.</summary>
+    public string Offer(VideoButton button) => Shown(button.ShowReadiness());
+
+    /// <summary>
+    /// The video button was pressed: "ad_call" (and this placement's UMeng event), then the video when one is ready.
+    /// <paramref name="startVedio"/> hears true only for a video watched to the end; that alone earns the reward.
+    /// </summary>
+    public void Play(string flags, Action<bool> startVedio, string? hintName)
+    {
+        GameEvents.AdCalled(this, flags);
+        PlatformInteraction.ShowIncentiveVideo(startVedio, hintName, VideoName);
+    }
 }

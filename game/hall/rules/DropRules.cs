@@ -28,6 +28,11 @@ public static class DropRules
     public static bool Within(Vector2 drop, Vector3 target, float window) =>
         MathF.Abs(drop.X - target.X) < window && MathF.Abs(drop.Y - target.Y) < window;
 
+    /// <summary>What dropping a cat of <paramref name="level"/> on a seat does in <paramref name="style"/>.</summary>
+    /// <param name="style">The hall's style.</param>
+    /// <param name="level">The dropped cat's level.</param>
+    /// <param name="ownSeat">The seat is the one the cat was lifted from.</param>
+    /// <param name="holdsBox">The seat holds a gift box.</param>
     /// <param name="partnerLevel">The level of the seat's cat, when the seat holds one that can take part (not a placeholder).</param>
     /// <param name="autoMerging">The auto-merge boost runs: in a style with boosts, equal cats then swap.</param>
     public static DropOutcome Decide(StyleRules style, int level, bool ownSeat, bool holdsBox, int? partnerLevel, bool autoMerging)

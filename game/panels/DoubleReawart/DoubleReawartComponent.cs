@@ -1,7 +1,6 @@
 using System.Collections;
 using Catloft.Engine;
 using Catloft.Game.Platform;
-using VessaSDK;
 using VessaSDK.Internationalization;
 
 namespace Catloft.Game;
@@ -15,7 +14,7 @@ public sealed class DoubleReawartComponent : Behaviour
 {
     public const string ClickSound = "cattySoundEffect1";
 
-    // Set on the template; found by their paths when not.
+    // Found by their paths when the panel is created.
     public Button? close;
     public Button? lookVideoBtn;
     public Button? nolookVideoBtn;
@@ -79,36 +78,22 @@ public sealed class DoubleReawartComponent : Behaviour
         _ => null,
     };
 
-    protected override void CopyFrom(Component source, CopyContext context)
-    {
-        base.CopyFrom(source, context);
-        var s = (DoubleReawartComponent)source;
-        close = context.Map(s.close);
-        lookVideoBtn = context.Map(s.lookVideoBtn);
-        nolookVideoBtn = context.Map(s.nolookVideoBtn);
-        TimerSlider = context.Map(s.TimerSlider);
-        title = context.Map(s.title);
-        title1 = context.Map(s.title1);
-        title2 = context.Map(s.title2);
-        Timer = context.Map(s.Timer);
-    }
-
     protected override void Awake()
     {
         var t = Transform;
-        close ??= Find<Button>("close");
-        lookVideoBtn ??= Find<Button>("lookVideoBtn");
-        nolookVideoBtn ??= Find<Button>("nolookVideoBtn");
-        TimerSlider ??= Find<Slider>("TimerSlider");
-        title ??= Find<Localization>("panel/ribbon/title");
-        title1 ??= Find<Localization>("title1");
-        title2 ??= Find<Localization>("title2");
-        Timer ??= Find<Text>("Timer");
+        close = Find<Button>("close");
+        lookVideoBtn = Find<Button>("lookVideoBtn");
+        nolookVideoBtn = Find<Button>("nolookVideoBtn");
+        TimerSlider = Find<Slider>("TimerSlider");
+        title = Find<Localization>("panel/ribbon/title");
+        title1 = Find<Localization>("title1");
+        title2 = Find<Localization>("title2");
+        Timer = Find<Text>("Timer");
         fillArea = TimerSlider?.Transform.Find("Fill Area")?.SceneObject;
 
         if (close is not null) Tools.AddListener(close, Close, ClickSound, true);
         if (lookVideoBtn is not null) Tools.AddListener(lookVideoBtn, LookVideo, ClickSound, true);
-        ShowVideoButton(VessaAgent.HasIncentiveVideo());
+        Video.ShowReadiness();
 
         T? Find<T>(string path) where T : class => t.Find(path)?.SceneObject.GetComponent<T>();
     }
@@ -119,8 +104,8 @@ public sealed class DoubleReawartComponent : Behaviour
     {
         PanelStacking.Raise(this);
 
-        var hasVideo = VessaAgent.HasIncentiveVideo();
-        if (lookVideoBtn is not null) ShowVideoButton(hasVideo);
+        var hasVideo = VideoButton.Ready;
+        Video.Show(hasVideo);
         flags = GameEvents.Flags(hasVideo);
 
         if (Current is not { } kind) return;
@@ -136,16 +121,16 @@ public sealed class DoubleReawartComponent : Behaviour
         if (times > 0)
         {
             SetSlider((float)times / full);
-            ShowVideoButton(false);
+            Video.Show(false);
             BeginCountdown(kind);
         }
         else
         {
             if (Timer is not null) Timer.Value = HallComponent.TimeShow(full);
             SetSlider(1);
-            ShowVideoButton(hasVideo);
+            Video.Show(hasVideo);
         }
-        GameEvents.AdButtonShown(kind.Placement, flags);
+        kind.Placement.Shown(hasVideo);
     }
 
     protected override void OnDisable() => PanelStacking.Rest(this);
@@ -171,16 +156,11 @@ public sealed class DoubleReawartComponent : Behaviour
             fillArea?.SetActive(false);
             if (Timer is not null) Timer.Value = "00:00";
             // Offered again whatever the readiness; a press without a video then does nothing.
-            ShowVideoButton(true);
+            Video.Show(true);
         }
     }
 
-    private void LookVideo()
-    {
-        if (Current is not { } kind) return;
-        GameEvents.AdCalled(kind.Placement, flags);
-        PlatformInteraction.ShowIncentiveVideo(StartVedio, "Hint", kind.Placement.VideoName);
-    }
+    private void LookVideo() => Current?.Placement.Play(flags, StartVedio, "Hint");
 
     /// <summary>The video's outcome: a watched one starts the boost for its full length and closes the panel.</summary>
     public void StartVedio(bool value)
@@ -195,7 +175,7 @@ public sealed class DoubleReawartComponent : Behaviour
             BeginCountdown(kind);
             Close();
         }
-        ShowVideoButton(false);
+        Video.Show(false);
     }
 
     /// <summary>Hides the panel; a running boost goes back to the hall's countdown.</summary>
@@ -205,11 +185,8 @@ public sealed class DoubleReawartComponent : Behaviour
         if (times > 0) Current?.HandToHall();
     }
 
-    private void ShowVideoButton(bool video)
-    {
-        lookVideoBtn?.SceneObject.SetActive(video);
-        nolookVideoBtn?.SceneObject.SetActive(!video);
-    }
+    // Shown by readiness while no boost runs; hidden while one does.
+    private VideoButton Video => VideoButton.Swapped(lookVideoBtn, nolookVideoBtn);
 
     private void SetSlider(float value)
     {

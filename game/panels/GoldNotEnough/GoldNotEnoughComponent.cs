@@ -1,7 +1,6 @@
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
-using VessaSDK;
 
 namespace Catloft.Game;
 
@@ -15,9 +14,9 @@ public abstract class GoldNotEnoughPanel : Behaviour
     public const long RefreshMilliseconds = 600;
 
     private Button? lookVideoBtn;
-    private Button? nolookVideoBtn;
     private Button? closeBtn;
     private Text? goldNotEnoughgold;
+    private VideoButton video;
     private string flags = "";
     private CDComponent? refreshCd;
     private long timerid;
@@ -25,8 +24,8 @@ public abstract class GoldNotEnoughPanel : Behaviour
     /// <summary>The sum offered when no cat is seated.</summary>
     protected abstract BigInteger DefaultOffer { get; }
 
-    /// <summary>The reference panel swaps in a greyed button; the others grey out the video button itself.</summary>
-    protected virtual bool HasGreyedButton => false;
+    /// <summary>How the panel's video button "acceptBtn" shows whether a video is ready.</summary>
+    protected abstract VideoButton VideoButtonOf(Transform panel);
 
     protected virtual bool Stacks => true;
 
@@ -42,18 +41,11 @@ public abstract class GoldNotEnoughPanel : Behaviour
     {
         var root = Transform;
         lookVideoBtn = root.Part<Button>("acceptBtn");
-        if (HasGreyedButton) nolookVideoBtn = root.Part<Button>("noacceptBtn");
         closeBtn = root.Part<Button>("close");
         goldNotEnoughgold = root.Part<Text>("goldNotEnoughgold");
-        if (HasGreyedButton)
-        {
-            lookVideoBtn.SceneObject.SetActive(false);
-            nolookVideoBtn!.SceneObject.SetActive(false);
-        }
-        else
-        {
-            lookVideoBtn.Interactable = false;
-        }
+        video = VideoButtonOf(root);
+        // Until the look at readiness before the first frame.
+        video.Withhold();
         const string click = "cattySoundEffect1";
         Tools.AddListener(lookVideoBtn, LookVideo, click, true);
         Tools.AddListener(closeBtn, Close, click, true);
@@ -62,7 +54,7 @@ public abstract class GoldNotEnoughPanel : Behaviour
     protected override void Start()
     {
         LoadRes.Instance.ShowUIRect(Transform);
-        ShowVideoButton();
+        video.ShowReadiness();
     }
 
     protected override void OnEnable()
@@ -77,8 +69,7 @@ public abstract class GoldNotEnoughPanel : Behaviour
         {
             goldNotEnoughgold!.Value = GlobalData.ConvertToKMGT(GlobalData.GoldNotEnough, 2);
         }
-        flags = GameEvents.Flags(ShowVideoButton());
-        GameEvents.AdButtonShown(AdPlacement.GoldShort, flags);
+        flags = Placement.Offer(video);
     }
 
     protected override void OnDisable()
@@ -91,26 +82,7 @@ public abstract class GoldNotEnoughPanel : Behaviour
         if (timerid != 0) refreshCd?.RemoveCDer(timerid);
     }
 
-    private bool ShowVideoButton()
-    {
-        var video = VessaAgent.HasIncentiveVideo();
-        if (HasGreyedButton)
-        {
-            lookVideoBtn!.SceneObject.SetActive(video);
-            nolookVideoBtn!.SceneObject.SetActive(!video);
-        }
-        else
-        {
-            lookVideoBtn!.Interactable = video;
-        }
-        return video;
-    }
-
-    private void LookVideo()
-    {
-        GameEvents.AdCalled(Placement, flags);
-        PlatformInteraction.ShowIncentiveVideo(StartVedio, "Hint3D", AdPlacement.GoldShort.VideoName);
-    }
+    private void LookVideo() => Placement.Play(flags, StartVedio, "Hint3D");
 
     public void StartVedio(bool watched)
     {
@@ -127,14 +99,15 @@ public abstract class GoldNotEnoughPanel : Behaviour
     private void Close() => LoadRes.Instance.HideUI(SceneObject);
 }
 
-/// <summary>The reference style's gold-not-enough panel.</summary>
+/// <summary>The reference style's gold-not-enough panel: its video button gives way to a stand-in while no video is ready.</summary>
 public sealed class GoldNotEnoughComponent : GoldNotEnoughPanel
 {
     public static readonly BigInteger Offer = 500;
 
     protected override BigInteger DefaultOffer => Offer;
 
-    protected override bool HasGreyedButton => true;
+    protected override VideoButton VideoButtonOf(Transform panel) =>
+        VideoButton.Swapped(panel.Part<Button>("acceptBtn"), panel.Part<Button>("noacceptBtn"));
 
     protected override AdPlacement Placement => AdPlacement.GoldShort;
 
@@ -147,10 +120,15 @@ public sealed class GoldNotEnoughComponent : GoldNotEnoughPanel
     internal static void AddTo(Node root) => root.With<GoldNotEnoughComponent>();
 }
 
-/// <summary>The 3D style's gold-not-enough panel; it does not stack. Its map has no behaviour yet to close.</summary>
+/// <summary>
+/// The 3D style's gold-not-enough panel: its video button stays in view, greyed while no video is ready, and the
+/// panel does not stack. Its map has no behaviour yet to close.
+/// </summary>
 public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
 {
     protected override BigInteger DefaultOffer => 100;
+
+    protected override VideoButton VideoButtonOf(Transform panel) => VideoButton.Greyed(panel.Part<Button>("acceptBtn"));
 
     protected override bool Stacks => false;
 
@@ -161,10 +139,15 @@ public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
     protected override void RefreshHall() => Hall3DComponent.DeleUpHallInfo3D?.Invoke();
 }
 
-/// <summary>The Sweet style's gold-not-enough panel. Its map has no behaviour yet to close.</summary>
+/// <summary>
+/// The Sweet style's gold-not-enough panel: its video button stays in view, greyed while no video is ready. Its map
+/// has no behaviour yet to close.
+/// </summary>
 public sealed class GoldNotEnoughSweetComponent : GoldNotEnoughPanel
 {
     protected override BigInteger DefaultOffer => 100;
+
+    protected override VideoButton VideoButtonOf(Transform panel) => VideoButton.Greyed(panel.Part<Button>("acceptBtn"));
 
     protected override void HideMap() { }
 

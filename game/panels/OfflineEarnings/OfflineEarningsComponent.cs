@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
-using VessaSDK;
 
 namespace Catloft.Game;
 
@@ -42,7 +41,7 @@ public abstract class OfflineEarningsPanel : Behaviour
     public bool Uncollected => b;
 
     /// <summary>The style offers a video that doubles the amount.</summary>
-    protected virtual bool HasVideo => false;
+    protected abstract bool HasVideo { get; }
 
     /// <summary>The panel stacks over others each time it is shown.</summary>
     protected virtual bool Stacks => true;
@@ -92,12 +91,7 @@ public abstract class OfflineEarningsPanel : Behaviour
         num = GlobalData.offlineCatty.Count > 0 ? Earnings(GlobalData.offlineCatty, presentTime) : NoCatAmount;
         offlineEarningsGold.Value = GlobalData.ConvertToKMGT(num, 2);
 
-        if (!HasVideo) return;
-        var video = VessaAgent.HasIncentiveVideo();
-        lookVideoBtn!.SceneObject.SetActive(video);
-        nolookVideoBtn!.SceneObject.SetActive(!video);
-        flags = GameEvents.Flags(video);
-        GameEvents.AdButtonShown(AdPlacement.Offline, flags);
+        if (HasVideo) flags = AdPlacement.Offline.Offer(VideoButton.Swapped(lookVideoBtn, nolookVideoBtn));
     }
 
     /// <summary>Hours, minutes and seconds of a time span, two digits each.</summary>
@@ -144,11 +138,7 @@ public abstract class OfflineEarningsPanel : Behaviour
         ArmRefresh();
     }
 
-    private void LookVideo()
-    {
-        GameEvents.AdCalled(AdPlacement.Offline, flags);
-        PlatformInteraction.ShowIncentiveVideo(StartVedio, null, AdPlacement.Offline.VideoName);
-    }
+    private void LookVideo() => AdPlacement.Offline.Play(flags, StartVedio, null);
 
     public void StartVedio(bool watched)
     {
@@ -184,6 +174,8 @@ public sealed class OfflineEarningsComponent : OfflineEarningsPanel
 /// <summary>The 3D style's offline earnings: no video, and the panel does not stack.</summary>
 public sealed class OfflineEarnings3DComponent : OfflineEarningsPanel
 {
+    protected override bool HasVideo => false;
+
     protected override bool Stacks => false;
 
     protected override void FlyCoins() => Hall3DComponent.UpdataHallButton3D?.Invoke();
@@ -194,6 +186,8 @@ public sealed class OfflineEarnings3DComponent : OfflineEarningsPanel
 /// <summary>The Sweet style's offline earnings: no video; its close refreshes the hall before the coins fly.</summary>
 public sealed class OfflineEarningsSweetComponent : OfflineEarningsPanel
 {
+    protected override bool HasVideo => false;
+
     protected override bool CloseRefreshesFirst => true;
 
     protected override void FlyCoins() => HallSweetComponent.UpdataHallButtonSweet?.Invoke();

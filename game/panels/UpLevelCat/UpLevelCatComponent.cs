@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
-using VessaSDK;
 using VessaSDK.Internationalization;
 
 namespace Catloft.Game;
@@ -27,7 +26,7 @@ public sealed class UpLevelCatComponent : Behaviour
     public const int RevealLift = 2000;
     public const int ModelLift = 1000;
 
-    // Set on the template.
+    // Found by their paths when the panel is created.
     public Button? acceptBtn;
     public Button? noacceptBtn;
     public Button? acceptCatBtn;
@@ -61,41 +60,36 @@ public sealed class UpLevelCatComponent : Behaviour
 
     public int HigherLevel => uplevel;
 
-    protected override void CopyFrom(Component source, CopyContext context)
-    {
-        base.CopyFrom(source, context);
-        var s = (UpLevelCatComponent)source;
-        acceptBtn = context.Map(s.acceptBtn);
-        noacceptBtn = context.Map(s.noacceptBtn);
-        acceptCatBtn = context.Map(s.acceptCatBtn);
-        notLevelCat = context.Map(s.notLevelCat);
-        nocattyIcon = context.Map(s.nocattyIcon);
-        nocattyLevelBg = context.Map(s.nocattyLevelBg);
-        nocattyLevel = context.Map(s.nocattyLevel);
-        nocattyName = context.Map(s.nocattyName);
-        upLevelCat = context.Map(s.upLevelCat);
-        upcattyIcon = context.Map(s.upcattyIcon);
-        upcattyLevelBg = context.Map(s.upcattyLevelBg);
-        upcattyLevel = context.Map(s.upcattyLevel);
-        upcattyName = context.Map(s.upcattyName);
-        jiantou = context.Map(s.jiantou);
-        Baoza = context.Map(s.Baoza);
-        Gain_title_cat = context.Map(s.Gain_title_cat);
-        liheCat = context.Map(s.liheCat);
-        liheCat1 = context.Map(s.liheCat1);
-        liheCatcattyIcon = context.Map(s.liheCatcattyIcon);
-        liwu = context.Map(s.liwu);
-        shouxiaBtn = context.Map(s.shouxiaBtn);
-    }
-
     protected override void Awake()
     {
+        var t = Transform;
+        acceptBtn = t.Part<Button>("acceptBtn");
+        noacceptBtn = t.Part<Button>("noacceptBtn");
+        acceptCatBtn = t.Part<Button>("acceptCatBtn");
+        notLevelCat = t.PartObject("offer/notLevelCat");
+        (nocattyIcon, nocattyLevelBg, nocattyLevel, nocattyName) = Card("offer/notLevelCat/nocatty");
+        upLevelCat = t.PartObject("offer/upLevelCat");
+        (upcattyIcon, upcattyLevelBg, upcattyLevel, upcattyName) = Card("offer/upLevelCat/upcatty");
+        jiantou = t.Part<Image>("offer/jiantou");
+        Baoza = t.PartObject("offer/Baoza").Transform;
+        Gain_title_cat = t.Part<Localization>("panel/ribbon/Gain_title_cat");
+        liheCat = t.PartObject("liheCat");
+        liwu = t.PartObject("liheCat/liwu");
+        liheCat1 = t.PartObject("liheCat/liheCat1");
+        liheCatcattyIcon = t.PartObject("liheCat/liheCat1/liheCatcattyIcon").Transform;
+        shouxiaBtn = t.Part<Button>("liheCat/shouxiaBtn");
+
         UpLevelCatty += UpLevelCattyDele;
         const string click = "cattySoundEffect1";
         if (acceptBtn is not null) Tools.AddListener(acceptBtn, LookVideo, click, true);
         if (acceptCatBtn is not null) Tools.AddListener(acceptCatBtn, TakeBoxCat, click, true);
         // The frame's close button takes the box's cat too: the box is opened either way.
-        if (Transform.Find("close")?.SceneObject.GetComponent<Button>() is { } close) Tools.AddListener(close, TakeBoxCat, click, true);
+        if (t.Find("close")?.SceneObject.GetComponent<Button>() is { } close) Tools.AddListener(close, TakeBoxCat, click, true);
+
+        // A card's model parent, level badge, level and name, named by the card's prefix.
+        (Transform, Image, Text, Localization) Card(string prefix) =>
+            (t.PartObject(prefix + "Icon").Transform, t.Part<Image>(prefix + "LevelBg"), t.Part<Text>(prefix + "Level"),
+                t.Part<Localization>(prefix + "Name"));
     }
 
     protected override void Start() => LoadRes.Instance.ShowUIRect(Transform);
@@ -106,21 +100,14 @@ public sealed class UpLevelCatComponent : Behaviour
         foreach (var icon in new[] { nocattyIcon, upcattyIcon, liheCatcattyIcon })
             if (icon is not null)
                 foreach (var model in icon.Children.ToList()) SceneObject.Destroy(model.SceneObject);
-        var video = VessaAgent.HasIncentiveVideo();
-        if (acceptBtn is not null) ShowVideoButton(video);
-        flags = GameEvents.Flags(video);
-        GameEvents.AdButtonShown(AdPlacement.LevelUpChance, flags);
+        flags = AdPlacement.LevelUpChance.Offer(Video);
     }
 
     protected override void OnDisable() => PanelStacking.Rest(this);
 
     protected override void OnDestroy() => UpLevelCatty -= UpLevelCattyDele;
 
-    private void ShowVideoButton(bool video)
-    {
-        acceptBtn?.SceneObject.SetActive(video);
-        noacceptBtn?.SceneObject.SetActive(!video);
-    }
+    private VideoButton Video => VideoButton.Swapped(acceptBtn, noacceptBtn);
 
     public void UpLevelCattyDele(int level, SceneObject obj, Transform tran)
     {
@@ -158,7 +145,7 @@ public sealed class UpLevelCatComponent : Behaviour
             .AppendInterval(RevealSeconds)
             .AppendCallback(() =>
             {
-                ShowVideoButton(VessaAgent.HasIncentiveVideo());
+                Video.ShowReadiness();
                 acceptCatBtn?.SceneObject.SetActive(true);
                 foreach (var r in bursts) r.SortingOrder -= RevealLift;
             });
@@ -182,11 +169,7 @@ public sealed class UpLevelCatComponent : Behaviour
         name?.Key = GlobalData.cattyName[level - 1];
     }
 
-    private void LookVideo()
-    {
-        GameEvents.AdCalled(AdPlacement.LevelUpChance, flags);
-        PlatformInteraction.ShowIncentiveVideo(StartVedio, "Hint", AdPlacement.LevelUpChance.VideoName);
-    }
+    private void LookVideo() => AdPlacement.LevelUpChance.Play(flags, StartVedio, "Hint");
 
     public void StartVedio(bool watched)
     {
@@ -206,31 +189,4 @@ public sealed class UpLevelCatComponent : Behaviour
         cattySeat = null;
         HallComponent.CreateCattyInfoDele?.Invoke(level, seat, false);
     }
-
-    internal static void AddTo(Node root) =>
-        root.With<UpLevelCatComponent>(c =>
-        {
-            T Part<T>(string path) where T : class => root.Find(path).Get<T>();
-            c.acceptBtn = Part<Button>("acceptBtn");
-            c.noacceptBtn = Part<Button>("noacceptBtn");
-            c.acceptCatBtn = Part<Button>("acceptCatBtn");
-            c.notLevelCat = root.Find("offer/notLevelCat").Object;
-            c.nocattyIcon = root.Find("offer/notLevelCat/nocattyIcon").Transform;
-            c.nocattyLevelBg = Part<Image>("offer/notLevelCat/nocattyLevelBg");
-            c.nocattyLevel = Part<Text>("offer/notLevelCat/nocattyLevel");
-            c.nocattyName = Part<Localization>("offer/notLevelCat/nocattyName");
-            c.upLevelCat = root.Find("offer/upLevelCat").Object;
-            c.upcattyIcon = root.Find("offer/upLevelCat/upcattyIcon").Transform;
-            c.upcattyLevelBg = Part<Image>("offer/upLevelCat/upcattyLevelBg");
-            c.upcattyLevel = Part<Text>("offer/upLevelCat/upcattyLevel");
-            c.upcattyName = Part<Localization>("offer/upLevelCat/upcattyName");
-            c.jiantou = Part<Image>("offer/jiantou");
-            c.Baoza = root.Find("offer/Baoza").Transform;
-            c.Gain_title_cat = Part<Localization>("panel/ribbon/Gain_title_cat");
-            c.liheCat = root.Find("liheCat").Object;
-            c.liwu = root.Find("liheCat/liwu").Object;
-            c.liheCat1 = root.Find("liheCat/liheCat1").Object;
-            c.liheCatcattyIcon = root.Find("liheCat/liheCat1/liheCatcattyIcon").Transform;
-            c.shouxiaBtn = Part<Button>("liheCat/shouxiaBtn");
-        });
 }

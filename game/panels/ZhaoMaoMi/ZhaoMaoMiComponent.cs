@@ -1,7 +1,6 @@
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
-using VessaSDK;
 using VessaSDK.Internationalization;
 
 namespace Catloft.Game;
@@ -24,7 +23,7 @@ public sealed class ZhaoMaoMiComponent : Behaviour
     /// <summary>Seconds before the hall's labels show the collected gold, while the coins fly.</summary>
     public const float CoinFlightSeconds = 0.6f;
 
-    // Set on the template; found by their paths when not.
+    // Found by their paths when the panel is created.
     public SceneObject? cattyView;
     public SceneObject? cattyViewImage;
     public SceneObject? coinView;
@@ -53,54 +52,28 @@ public sealed class ZhaoMaoMiComponent : Behaviour
     /// <summary>The story of the current showing: true for the cats, false for the purse.</summary>
     public bool CatStory => catStory;
 
-    protected override void CopyFrom(Component source, CopyContext context)
-    {
-        base.CopyFrom(source, context);
-        var s = (ZhaoMaoMiComponent)source;
-        cattyView = context.Map(s.cattyView);
-        cattyViewImage = context.Map(s.cattyViewImage);
-        coinView = context.Map(s.coinView);
-        coinViewImage = context.Map(s.coinViewImage);
-        zhaohuimaomi = context.Map(s.zhaohuimaomi);
-        nozhaohuimaomi = context.Map(s.nozhaohuimaomi);
-        cattyfangqi = context.Map(s.cattyfangqi);
-        shoujinbi = context.Map(s.shoujinbi);
-        noshoujinbi = context.Map(s.noshoujinbi);
-        coinfangqi = context.Map(s.coinfangqi);
-        zhaodaojinbi = context.Map(s.zhaodaojinbi);
-        jinbi = context.Map(s.jinbi);
-        zhaodaojinbiBtn = context.Map(s.zhaodaojinbiBtn);
-        cattylighting = context.Map(s.cattylighting);
-        cattyImage = context.Map(s.cattyImage);
-        cattyLevelBg = context.Map(s.cattyLevelBg);
-        cattyLevel = context.Map(s.cattyLevel);
-        cattyName = context.Map(s.cattyName);
-        acceptBtn = context.Map(s.acceptBtn);
-        level = s.level;
-    }
-
     protected override void Awake()
     {
         var t = Transform;
-        cattyView ??= t.Find("cattyView")?.SceneObject;
-        cattyViewImage ??= t.Find("cattyView/cattyViewImage")?.SceneObject;
-        coinView ??= t.Find("coinView")?.SceneObject;
-        coinViewImage ??= t.Find("coinView/coinViewImage")?.SceneObject;
-        zhaohuimaomi ??= Find<Button>("cattyView/zhaohuimaomi");
-        nozhaohuimaomi ??= Find<Button>("cattyView/nozhaohuimaomi");
-        cattyfangqi ??= Find<Button>("cattyView/cattyfangqi");
-        shoujinbi ??= Find<Button>("coinView/shoujinbi");
-        noshoujinbi ??= Find<Button>("coinView/noshoujinbi");
-        coinfangqi ??= Find<Button>("coinView/coinfangqi");
-        zhaodaojinbi ??= t.Find("zhaodaojinbi")?.SceneObject;
-        jinbi ??= Find<Text>("zhaodaojinbi/jinbi");
-        zhaodaojinbiBtn ??= Find<Button>("zhaodaojinbi/zhaodaojinbiBtn");
-        cattylighting ??= t.Find("cattylighting")?.SceneObject;
-        cattyImage ??= Find<Image>("cattylighting/cattyImage");
-        cattyLevelBg ??= Find<Image>("cattylighting/cattyLevelBg");
-        cattyLevel ??= Find<Text>("cattylighting/cattyLevel");
-        cattyName ??= Find<Localization>("cattylighting/cattyName");
-        acceptBtn ??= Find<Button>("cattylighting/acceptBtn");
+        cattyView = t.Find("cattyView")?.SceneObject;
+        cattyViewImage = t.Find("cattyView/cattyViewImage")?.SceneObject;
+        coinView = t.Find("coinView")?.SceneObject;
+        coinViewImage = t.Find("coinView/coinViewImage")?.SceneObject;
+        zhaohuimaomi = Find<Button>("cattyView/zhaohuimaomi");
+        nozhaohuimaomi = Find<Button>("cattyView/nozhaohuimaomi");
+        cattyfangqi = Find<Button>("cattyView/cattyfangqi");
+        shoujinbi = Find<Button>("coinView/shoujinbi");
+        noshoujinbi = Find<Button>("coinView/noshoujinbi");
+        coinfangqi = Find<Button>("coinView/coinfangqi");
+        zhaodaojinbi = t.Find("zhaodaojinbi")?.SceneObject;
+        jinbi = Find<Text>("zhaodaojinbi/jinbi");
+        zhaodaojinbiBtn = Find<Button>("zhaodaojinbi/zhaodaojinbiBtn");
+        cattylighting = t.Find("cattylighting")?.SceneObject;
+        cattyImage = Find<Image>("cattylighting/cattyImage");
+        cattyLevelBg = Find<Image>("cattylighting/cattyLevelBg");
+        cattyLevel = Find<Text>("cattylighting/cattyLevel");
+        cattyName = Find<Localization>("cattylighting/cattyName");
+        acceptBtn = Find<Button>("cattylighting/acceptBtn");
 
         Wire(coinfangqi, Decline);
         Wire(cattyfangqi, Decline);
@@ -134,14 +107,9 @@ public sealed class ZhaoMaoMiComponent : Behaviour
         foreach (var b in new[] { zhaohuimaomi, nozhaohuimaomi, cattyfangqi, shoujinbi, noshoujinbi, coinfangqi })
             b?.SceneObject.SetActive(false);
 
-        var hasVideo = VessaAgent.HasIncentiveVideo();
-        if (zhaodaojinbiBtn is not null) ShowCoinVideoButton(hasVideo);
-        if (zhaohuimaomi is not null)
-        {
-            // Without a video the cat story's button stays in view, greyed and deaf to taps.
-            zhaohuimaomi.Interactable = hasVideo;
-            if (zhaohuimaomi.GetComponent<Image>() is { } image) image.Color = hasVideo ? Color.White : NoVideoTint;
-        }
+        var hasVideo = VideoButton.Ready;
+        if (zhaodaojinbiBtn is not null) CoinVideo.Show(hasVideo);
+        CatVideo.Show(hasVideo);
 
         catStory = GlobalData.RandomView is 1 or 2;
         var (view, other, picture) = catStory ? (cattyView, coinView, cattyViewImage) : (coinView, cattyView, coinViewImage);
@@ -150,8 +118,7 @@ public sealed class ZhaoMaoMiComponent : Behaviour
         picture?.KillTweens();
         picture?.Transform.ScaleTo(Vector3.One, 1f).SetEase(Ease.OutBack).SetTarget(picture).OnComplete(ShowChoice);
 
-        flags = GameEvents.Flags(hasVideo);
-        GameEvents.AdButtonShown(Placement, flags);
+        flags = Placement.Shown(hasVideo);
     }
 
     protected override void OnDisable() => PanelStacking.Rest(this);
@@ -167,21 +134,16 @@ public sealed class ZhaoMaoMiComponent : Behaviour
             cattyfangqi?.SceneObject.SetActive(true);
             return;
         }
-        ShowCoinVideoButton(VessaAgent.HasIncentiveVideo());
+        CoinVideo.ShowReadiness();
         coinfangqi?.SceneObject.SetActive(true);
     }
 
-    private void ShowCoinVideoButton(bool video)
-    {
-        shoujinbi?.SceneObject.SetActive(video);
-        noshoujinbi?.SceneObject.SetActive(!video);
-    }
+    private VideoButton CoinVideo => VideoButton.Swapped(shoujinbi, noshoujinbi);
 
-    private void LookVideo()
-    {
-        GameEvents.AdCalled(Placement, flags);
-        PlatformInteraction.ShowIncentiveVideo(StartVedio, "Hint", Placement.VideoName);
-    }
+    // Without a video the cat story's button stays in view, greyed and deaf to taps.
+    private VideoButton CatVideo => VideoButton.Greyed(zhaohuimaomi, NoVideoTint);
+
+    private void LookVideo() => Placement.Play(flags, StartVedio, "Hint");
 
     /// <summary>The video's outcome: nothing for a skipped one; the box rain or the revealed purse for a watched one.</summary>
     public void StartVedio(bool value)

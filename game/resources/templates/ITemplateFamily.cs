@@ -20,4 +20,12 @@ public static class TemplateFamilies
         foreach (var type in families)
             ((ITemplateFamily)Activator.CreateInstance(type)!).Register(loader);
     }
+
+    /// <summary>Registers the reference, 3D and Sweet forms of one panel kind, each built in its own style.</summary>
+    public static void RegisterStyles(this AssetLoader loader, Func<PanelStyle, Node> build, string reference, string threeD, string sweet)
+    {
+        loader.RegisterTemplate(reference, () => build(PanelStyle.Reference).Object);
+        loader.RegisterTemplate(threeD, () => build(PanelStyle.ThreeD).Object);
+        loader.RegisterTemplate(sweet, () => build(PanelStyle.Sweet).Object);
+    }
 }

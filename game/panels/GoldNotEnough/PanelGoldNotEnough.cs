@@ -10,12 +10,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelGoldNotEnough : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.GoldNotEnough, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.GoldNotEnough3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.GoldNotEnoughSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.GoldNotEnough, UIPanelType3D.GoldNotEnough3D, UIPanelTypeSweet.GoldNotEnoughSweet);
 
     public static Node Build(PanelStyle style)
     {

@@ -1,6 +1,7 @@
+using Catloft.Game.Tests.Templates;
 using VessaSDK.Internationalization;
 
-namespace Catloft.Game.Tests.Templates;
+namespace Catloft.Game.Tests.Panels.SetUp;
 
 public sealed class PanelSetUpTests
 {

@@ -49,7 +49,7 @@ public sealed class PanelUpLevelCat : ITemplateFamily
         unwrap.TextButton("shouxiaBtn", PanelParts.Orange, 0, -290, 440, 120, R.Strings.Main_button_accept);
 
         PanelChrome.Close(root, frame, "close");
-        UpLevelCatComponent.AddTo(root);
+        root.With<UpLevelCatComponent>();
         return root;
     }
 

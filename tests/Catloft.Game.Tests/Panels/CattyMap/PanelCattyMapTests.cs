@@ -1,6 +1,7 @@
 using Catloft.Engine;
+using Catloft.Game.Tests.Templates;
 
-namespace Catloft.Game.Tests.Templates;
+namespace Catloft.Game.Tests.Panels.CattyMap;
 
 public sealed class PanelCattyMapTests
 {

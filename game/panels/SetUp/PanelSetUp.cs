@@ -13,12 +13,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelSetUp : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.setUp, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.setUp3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.setUpSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.setUp, UIPanelType3D.setUp3D, UIPanelTypeSweet.setUpSweet);
 
     public static Node Build(PanelStyle style)
     {

@@ -10,12 +10,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelFeedBack : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.FeedBack, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.FeedBack3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.FeedBackSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.FeedBack, UIPanelType3D.FeedBack3D, UIPanelTypeSweet.FeedBackSweet);
 
     public static Node Build(PanelStyle style)
     {

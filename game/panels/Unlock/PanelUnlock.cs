@@ -14,12 +14,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelUnlock : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.Unlock, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.Unlock3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.UnlockSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.Unlock, UIPanelType3D.Unlock3D, UIPanelTypeSweet.UnlockSweet);
 
     /// <summary>The picture shows at this scale of the sprite's native size, which code sets at each showing.</summary>
     public const float PictureScale = 1.45f;

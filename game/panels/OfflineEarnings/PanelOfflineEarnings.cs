@@ -10,12 +10,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelOfflineEarnings : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.OfflineEarnings, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.OfflineEarnings3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.OfflineEarningsSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.OfflineEarnings, UIPanelType3D.OfflineEarnings3D, UIPanelTypeSweet.OfflineEarningsSweet);
 
     public static Node Build(PanelStyle style)
     {

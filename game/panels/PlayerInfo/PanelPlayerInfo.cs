@@ -9,12 +9,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelPlayerInfo : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.PlayerInfo, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.PlayerInfo3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.PlayerInfoSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.PlayerInfo, UIPanelType3D.PlayerInfo3D, UIPanelTypeSweet.PlayerInfoSweet);
 
     public static Node Build(PanelStyle style)
     {

@@ -13,12 +13,8 @@ namespace Catloft.Game;
 /// </summary>
 public sealed class PanelCattyMap : ITemplateFamily
 {
-    public void Register(AssetLoader loader)
-    {
-        loader.RegisterTemplate(UIPanelType.CattyMap, () => Build(PanelStyle.Reference).Object);
-        loader.RegisterTemplate(UIPanelType3D.CattyMap3D, () => Build(PanelStyle.ThreeD).Object);
-        loader.RegisterTemplate(UIPanelTypeSweet.CattyMapSweet, () => Build(PanelStyle.Sweet).Object);
-    }
+    public void Register(AssetLoader loader) =>
+        loader.RegisterStyles(Build, UIPanelType.CattyMap, UIPanelType3D.CattyMap3D, UIPanelTypeSweet.CattyMapSweet);
 
     public const float CardWidth = 860;
     public const float CardHeight = 280;
