@@ -14,6 +14,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private const float ItalicSlant = 0.2f;
 
+    private static readonly Raylib_cs.Color Bars = new(18, 16, 20, 255);
+
     private readonly RaylibTextures textures = new();
     private readonly List<RectF> clips = [];
 
@@ -25,8 +27,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Colour of the logical screen under everything the scene draws.</summary>
     public Color ScreenColor { get; set; } = Color.Black;
 
+    /// <summary>Starts the window's frame and draws the list into it; the window shows it.</summary>
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), screenWidth, screenHeight);
         Letterbox = box;
         if (box.IsEmpty) return;
