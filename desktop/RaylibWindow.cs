@@ -34,7 +34,8 @@ internal sealed class RaylibWindow
         XRawPointer.PrepareThreads();
         // Multisampling costs a software renderer up to twice the frame for a few softer label edges: only on request.
         var msaa = Environment.GetEnvironmentVariable("CATLOFT_MSAA") is "1" or "4" ? ConfigFlags.Msaa4xHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | msaa);
+        // Always run: raylib would otherwise stop in its event wait while minimized, and the game's clock with it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | msaa);
         hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
         var placementFile = Path.Combine(hostOptions.Platform.PersistentDataPath, WindowPlacement.FileName);
         if (!OpenWindow(WindowPlacement.Load(placementFile))) return 2;

@@ -25,6 +25,8 @@ internal static class WindowBench
         var runs = Option(args, "--runs", 3);
         // A shorter run for trying things out; the reported figures use the full lengths.
         var scale = args.Contains("--short") ? 1 / 6.0 : 1;
+        // Some figures only, while trying things out: --only a,b (the report needs them all).
+        var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault()?.Split(',');
         var folder = Directory.CreateTempSubdirectory("catloft-window-bench-").FullName;
         try
         {
@@ -48,6 +50,7 @@ internal static class WindowBench
             {
                 foreach (var f in figures)
                 {
+                    if (only is not null && !only.Contains(f.Name)) continue;
                     // Alternate who goes first, so neither always follows the other's caches.
                     var gameFirst = r % 2 == 0;
                     for (var turn = 0; turn < 2; turn++)
@@ -61,6 +64,7 @@ internal static class WindowBench
                     }
                 }
             }
+            if (only is not null) return 0;
             Console.WriteLine(JsonSerializer.Serialize(Report(picture, update, results, runs), new JsonSerializerOptions { WriteIndented = true }));
             return 0;
         }
