@@ -186,8 +186,8 @@ internal sealed class RaylibTextures : IDisposable
 
         public unsafe Sheet()
         {
-            var blank = new byte[SheetSide * SheetSide * 4];
-            fixed (byte* p = blank) gpu = new Texture2D { Id = Rlgl.LoadTexture(p, SheetSide, SheetSide, PixelFormat.UncompressedR8G8B8A8, 1), Width = SheetSide, Height = SheetSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Left undefined: only placed images and their borders are ever sampled at the levels in use.
+            gpu = new Texture2D { Id = Rlgl.LoadTexture(null, SheetSide, SheetSide, PixelFormat.UncompressedR8G8B8A8, 1), Width = SheetSide, Height = SheetSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (gpu.Id == 0) return;
             var side = WhiteSide + 2 * Border;
             TryAllocate(side, side, out var at);
