@@ -21,6 +21,12 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public bool SettleLoads { get; set; } = true;
 
+    /// <summary>
+    /// After each frame, wait for the disk writer's worker, so a frame's writes are on disk when it returns, as
+    /// tests reading the files expect. Benchmarks turn it off to measure the frame as a window runs it.
+    /// </summary>
+    public bool SettleWrites { get; set; } = true;
+
     private static HostOptions WithClock(HostOptions options, DateTimeOffset? start, out ManualClock clock)
     {
         clock = options.Clock as ManualClock ?? new ManualClock(start ?? new DateTimeOffset(2026, 12, 23, 9, 0, 0, TimeSpan.Zero));
@@ -35,6 +41,7 @@ public sealed class HeadlessHost : GameHost
         if (SettleLoads && Loader is { } loader && !loader.WaitForWorkers(TimeSpan.FromSeconds(10)))
             Log.Warning("asset loads still running after 10 s");
         RunFrame(seconds);
+        if (SettleWrites) DiskWriter.WaitForWrites();
     }
 
     public void RunFrames(int count, float step = DefaultStep)
