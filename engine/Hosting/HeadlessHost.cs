@@ -44,6 +44,23 @@ public sealed class HeadlessHost : GameHost
         if (SettleWrites) DiskWriter.WaitForWrites();
     }
 
+    /// <summary>
+    /// Runs frames as a window paced by <see cref="GameHost.Pacer"/> would for the given time: each when the pacer
+    /// says, <paramref name="late"/> seconds later still (a sleeping thread wakes late); returns how many ran.
+    /// </summary>
+    public int RunPaced(float seconds, Func<int, float>? late = null)
+    {
+        var pacer = Pacer ?? throw new InvalidOperationException("no pacer");
+        var frames = 0;
+        for (var t = 0f; t < seconds; frames++)
+        {
+            var step = (float)pacer.NextFrameIn(TimeSpan.Zero).TotalSeconds + (late?.Invoke(frames) ?? 0);
+            Step(step);
+            t += step;
+        }
+        return frames;
+    }
+
     public void RunFrames(int count, float step = DefaultStep)
     {
         for (var i = 0; i < count; i++) Step(step);
