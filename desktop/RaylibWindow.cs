@@ -55,6 +55,9 @@ internal sealed class RaylibWindow
             using var host = new GameHost(hostOptions);
             SetIcon();
             host.Start();
+            // The boot's templates by time, not a few a frame: fewer frames of waiting, the boot screen still moving.
+            host.Loader.TemplatesPerFrame = int.MaxValue;
+            host.Loader.TemplateTimePerFrame = TemplateTimePerFrame;
             var focused = Raylib.IsWindowFocused();
             var pacer = host.Pacer = new FramePacer();
             var frames = 0;
@@ -99,6 +102,9 @@ internal sealed class RaylibWindow
         // A run the game marked as failed (a damaged installation) ends with its code.
         return exitCode != 0 ? exitCode : Application.ExitCode;
     }
+
+    /// <summary>How long a frame may build templates: the boot screen still shows some 20 frames a second.</summary>
+    public static readonly TimeSpan TemplateTimePerFrame = TimeSpan.FromMilliseconds(40);
 
     // Sleeps until the next frame is due; a late frame starts the count again instead of hurrying to catch up.
     private static long WaitForNextFrame(long frameStart, FramePacer pacer)
