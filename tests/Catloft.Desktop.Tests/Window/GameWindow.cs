@@ -18,12 +18,13 @@ internal sealed class GameWindow : IDisposable
     private readonly string window;
 
     /// <summary>Starts the game and waits until its hall has started (its save tick stored the last-seen time).</summary>
-    public GameWindow(string folder, string xdotool)
+    /// <param name="options">More command-line options, after the window's size.</param>
+    public GameWindow(string folder, string xdotool, params string[] options)
     {
         Folder = folder;
         this.xdotool = xdotool;
         var before = WindowEnvironment.ReadText(PrefsPath);
-        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
+        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}", .. options], folder);
         Assert.True(Game.WaitForOutput("window open", Patience), Game.Output);
         Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(PrefsPath) is var now && now != before
             && now.Contains("LastOfflineTime", StringComparison.Ordinal), Patience), "the hall never started\n" + Game.Output);
@@ -61,6 +62,25 @@ internal sealed class GameWindow : IDisposable
         DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x}", $"{y}");
         Thread.Sleep(200);
         DesktopProcess.Tool(xdotool, "mousedown", "1");
+        Thread.Sleep(150);
+        DesktopProcess.Tool(xdotool, "mouseup", "1");
+        Thread.Sleep(1000);
+    }
+
+    /// <summary>A slow drag with the button held, in steps, from one canvas point to another.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        var (x0, y0) = Pixel(from);
+        var (x1, y1) = Pixel(to);
+        DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x0}", $"{y0}");
+        Thread.Sleep(200);
+        DesktopProcess.Tool(xdotool, "mousedown", "1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= steps; i++)
+        {
+            DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x0 + (x1 - x0) * i / steps}", $"{y0 + (y1 - y0) * i / steps}");
+            Thread.Sleep(40);
+        }
         Thread.Sleep(150);
         DesktopProcess.Tool(xdotool, "mouseup", "1");
         Thread.Sleep(1000);
