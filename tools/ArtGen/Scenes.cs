@@ -35,14 +35,16 @@ internal static partial class Scenes
 
     private static Piece[] Seats() =>
     [
-        Seat("seat0.png", "seat cushion for wallpaper 0", c => Cushion(c, G.Hex("F28A5A"), G.Hex("C85A3A"))),
-        Seat("seat1.png", "seat cushion for wallpaper 1", c => Cushion(c, G.Hex("7A8AE8"), G.Hex("4A56B0"))),
-        Seat("seat2.png", "seat cushion for wallpaper 2", c => Cushion(c, G.Hex("8FD88A"), G.Hex("4FA85A"))),
-        Seat("seat3D.png", "3D seat, glossy pedestal", Pedestal),
-        Seat("seatSweet.png", "Sweet seat, donut cushion", DonutCushion),
+        Seat("seat0.png", "seat cushion for wallpaper 0", c => Cushion(c, G.Hex("F28A5A"), G.Hex("C85A3A")), 58),
+        Seat("seat1.png", "seat cushion for wallpaper 1", c => Cushion(c, G.Hex("7A8AE8"), G.Hex("4A56B0")), 58),
+        Seat("seat2.png", "seat cushion for wallpaper 2", c => Cushion(c, G.Hex("8FD88A"), G.Hex("4FA85A")), 58),
+        Seat("seat3D.png", "3D seat, glossy pedestal", Pedestal, 52),
+        Seat("seatSweet.png", "Sweet seat, donut cushion", DonutCushion, 50),
     ];
 
-    private static Piece Seat(string name, string purpose, Action<SKCanvas> draw) => new("halls/" + name, 220, 120, purpose, draw);
+    // A seat's pivot is where a cat's feet belong on it: the middle of the face it sits on (y from the top here).
+    private static Piece Seat(string name, string purpose, Action<SKCanvas> draw, float standY, int height = 120) =>
+        new("halls/" + name, 220, height, purpose, draw) { Pivot = [0.5f, 1 - standY / height] };
 
     private static void Cushion(SKCanvas c, SKColor top, SKColor side)
     {
