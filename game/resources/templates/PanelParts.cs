@@ -11,6 +11,9 @@ public static class PanelParts
     public const string Grey = "btn_grey.png";
     public const string Blue = "btn_blue.png";
 
+    /// <summary>Text on the coloured buttons: dark, as white reads at only about 2:1 on their bright faces.</summary>
+    public static readonly Color ButtonInk = Palette.DarkBrown;
+
     /// <summary>Text on the greyed buttons, dark enough to read on the grey.</summary>
     public static readonly Color GreyInk = Color.FromBytes(0x5E, 0x55, 0x50);
 
@@ -54,10 +57,12 @@ public static class PanelParts
         string? key, string? icon = null, string text = "")
     {
         var button = parent.Add(name).At(x, y).Size(width, height).Image(sprite).Button();
-        var ink = sprite == Grey ? GreyInk : Color.White;
+        var ink = sprite == Grey ? GreyInk : ButtonInk;
         var label = button.Add("Text").Stretch(icon is null ? 30 : 26 + height * 0.72f, 14, 30, 20);
         if (key is not null) label.Localized(key, TypeScale.Button, ink);
         else label.Label(text, TypeScale.Button, ink);
+        // A longer translation shrinks to stay on the button.
+        label.Get<Text>().ShrinkToFit = true;
         if (icon is not null)
             button.Add("icon").Anchor(0, 0.5f).At(24 + height * 0.32f, 3).Size(height * 0.64f, height * 0.64f)
                 .Image(icon, sprite == Grey ? new Color(1, 1, 1, 0.55f) : Color.White, raycast: false);

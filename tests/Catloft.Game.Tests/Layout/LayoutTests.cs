@@ -57,9 +57,25 @@ public sealed class LayoutTests
                 var needed = large ? 3.0 : 4.5;
                 if (ratio < needed)
                     faults.Add($"{screen}: {PathOf(label.Transform, root)} \"{label.Value}\" {ratio:0.00}:1 on {name} (needs {needed}:1)");
+                if (name.StartsWith(PanelChrome.RibbonName, StringComparison.Ordinal) && Stitches(label) is { } crossing)
+                    faults.Add($"{screen}: {PathOf(label.Transform, root)} \"{label.Value}\" {crossing}");
             }
         });
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join('\n', faults));
+    }
+
+    // A title's letters (baseline to cap height) between the ribbon's two rows of stitching, or what is wrong.
+    private static string? Stitches(TextGraphic title)
+    {
+        var ribbon = (RectTransform)title.Transform.Parent!;
+        var band = CanvasBox(ribbon);
+        var size = title.Layout!.Glyphs.Max(g => g.Style.Size);
+        var line = title.Lines[0];
+        var baseline = ToCanvas(title.Transform.TransformPoint(new Vector3(0, title.RectTransform!.Rect.Y + line.Baseline, 0))).Y;
+        var (top, bottom) = (band.YMax - PanelChrome.StitchTop, band.YMax - PanelChrome.StitchBottom);
+        return baseline < bottom || baseline + size * 0.72f > top
+            ? $"letters {baseline:0}..{baseline + size * 0.72f:0} cross the stitching at {bottom:0} and {top:0}"
+            : null;
     }
 
     [Theory]
