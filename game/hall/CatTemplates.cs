@@ -42,7 +42,8 @@ public sealed class CatTemplates : ITemplateFamily
                 a.Clip = new AnimationClip("levelup").Scale("", (0f, Vector3.One), (0.12f, new Vector3(1.18f)), (0.3f, Vector3.One));
             }));
         cat.Child("cattyLevelBg", b => b.At(0, -146).Size(150, 56).Image("badge_level.png", raycast: false).Canvas(BadgeOrder));
-        cat.Child("cattyLevel", t => t.At(0, -146).Size(150, 56).Label("LV1", TypeScale.Small, Palette.DarkBrown).Canvas(BadgeOrder + 1));
+        cat.Child("cattyLevel", t => t.At(0, -146).Size(150, 56).Label("LV1", TypeScale.Small, Palette.DarkBrown).Canvas(BadgeOrder + 1)
+            .LegibleOn(cat.Find("cattyLevelBg")));
         cat.Child("cattykuang", k => k.Size(240, 240).Image("panel_inner.png", raycast: false).Canvas(BadgeOrder - 1));
         cat.Child("catty1", k => k.Size(240, 240).Image("glow.png", raycast: false).Canvas(BadgeOrder - 1));
         cat.Child("productionGold", popUp => BuildPopUp(popUp, cat.Get<CDComponent>()));

@@ -116,12 +116,13 @@ public sealed class HallTemplates : ITemplateFamily
             // Pivoted to the left, so the picture sits at the button's left end wherever the level art puts it.
             b.Child("cattyIcon", i => i.Size(140, 140).Pivot(1.15f, 0.45f).Image("catty1.png", raycast: false));
             b.Child("cattyimage", badge => badge.At(-108, -56).Size(112, 44).Image("badge_level.png", raycast: false)
-                .Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Palette.DarkBrown)));
+                .Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Palette.DarkBrown).LegibleOn(badge)));
             b.Child("price", p => p.At(64, 0).Size(210, 90)
                 .Child("coin", c => c.At(-78, 0).Size(52, 52).Image("icon_coin.png", raycast: false))
                 .Child("text", t => t.At(28, 0).Size(160, 80).Label("1000", TypeScale.Body, Palette.DarkBrown, TextAlign.MiddleLeft)));
         });
         hall.Find("createBtn/price/text").Get<Text>().Wrap = false;
+        hall.Find("createBtn/price/text").LegibleOn(hall.Find("createBtn"));
 
         hall.Child("autoBtn", b => b.At(456, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_auto.png", raycast: false))
@@ -147,6 +148,7 @@ public sealed class HallTemplates : ITemplateFamily
                 .Child("cattyIcon", i => i.Size(130, 130).Image("catty1.png", raycast: false))
                 .Child("playerLavelImage", b => b.At(0, -72).Size(120, 46).Image("badge_level.png", raycast: false))
                 .Child("playerLaveltext", t => t.At(0, -72).Size(120, 46).Label("LV1", TypeScale.Small, Palette.DarkBrown)));
+            corner.Find("playerLavel/playerLaveltext").LegibleOn(corner.Find("playerLavel/playerLavelImage"));
             corner.Child("setUpBtn", b => RoundButton(b, 440, TopBarY, "icon_settings.png"));
             corner.Child("feedBackBtn1", b => RoundButton(b, 440, TopBarY - 150, "icon_feedback.png"));
             corner.Child("feedBackBtn", b => RoundButton(b, 290, TopBarY - 150, "icon_gift.png"));

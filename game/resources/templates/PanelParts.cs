@@ -109,9 +109,18 @@ public static class PanelParts
     public static void Badge(this Node parent, string badgeName, string labelName, float x, float y, float width = 190,
         float height = 74, string text = "LV1", Color? tint = null)
     {
-        parent.Add(badgeName).At(x, y).Size(width, height).Image("badge_level.png", tint ?? Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
-        parent.TextAt(labelName, x, y + 2, width, height, text, TypeScale.Small, Color.White);
+        var badge = parent.Add(badgeName).At(x, y).Size(width, height).Image("badge_level.png", tint ?? Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
+        parent.TextAt(labelName, x, y + 2, width, height, text, TypeScale.Small, Color.White).LegibleOn(badge);
     }
+
+    /// <summary>Keeps a label readable on a plate that code tints: the label takes the ink that reads on it.</summary>
+    public static Node LegibleOn(this Node label, Node plate, bool platesFollow = false) =>
+        label.With<Legible>(l =>
+        {
+            l.label = label.Get<Text>();
+            l.plate = plate.Get<Image>();
+            l.platesFollow = platesFollow;
+        });
 
     /// <summary>A rounded inset well in the style's look.</summary>
     public static Node Well(this Node parent, PanelLook look, string name, float x, float y, float width, float height)

@@ -146,7 +146,7 @@ internal static class LayoutProbe
     /// The colour behind a label's letters: the nearest image above it in the tree (itself an ancestor, or an earlier
     /// sibling of an ancestor) whose rectangle holds the letters' middle, averaged over the letters' box.
     /// </summary>
-    public static (Color Colour, string Behind)? Backdrop(TextGraphic label)
+    public static (Color Colour, Transform Behind)? Backdrop(TextGraphic label)
     {
         if (Ink(label) is not { } ink) return null;
         var middle = ink.Center;
@@ -162,7 +162,7 @@ internal static class LayoutProbe
         return null;
     }
 
-    private static (Color, string)? Under(Transform branch, Vector2 middle, RectF ink)
+    private static (Color, Transform)? Under(Transform branch, Vector2 middle, RectF ink)
     {
         if (!branch.SceneObject.ActiveInHierarchy) return null;
         for (var i = branch.ChildCount - 1; i >= 0; i--)
@@ -170,18 +170,19 @@ internal static class LayoutProbe
         return Cover(branch, middle, ink);
     }
 
-    private static (Color, string)? Cover(Transform t, Vector2 middle, RectF ink)
+    private static (Color, Transform)? Cover(Transform t, Vector2 middle, RectF ink)
     {
         if (t.SceneObject.GetComponent<Image>() is not { } image || !image.Enabled || !t.SceneObject.ActiveInHierarchy) return null;
         if (image.Color.A < 0.5f || t is not RectTransform rect) return null;
         var box = CanvasBox(rect);
         if (!box.Contains(middle)) return null;
-        var colour = image.Sprite is { } sprite ? Average(sprite, box, ink) : Color.White;
-        return (colour * image.Color with { A = 1 }, t.SceneObject.Name);
+        var colour = image.Sprite is { } sprite ? Average(image, sprite, box, ink) : Color.White;
+        return (colour * image.Color with { A = 1 }, t);
     }
 
-    // The sprite's mean colour under the letters, its rectangle mapped onto the image's box (opaque pixels only).
-    private static Color Average(Sprite sprite, RectF box, RectF ink)
+    // The sprite's mean colour under the letters, its rectangle mapped onto the image's box as the image draws it
+    // (a sliced image keeps its borders and stretches its middle), opaque pixels only.
+    private static Color Average(Image image, Sprite sprite, RectF box, RectF ink)
     {
         var texture = sprite.Texture;
         if (texture.Encoded is null) return Color.White;
@@ -195,10 +196,12 @@ internal static class LayoutProbe
             {
                 var px = ink.X + ink.Width * (sx + 0.5f) / Steps;
                 var py = ink.Y + ink.Height * (sy + 0.5f) / Steps;
-                var u = Math.Clamp((px - box.X) / box.Width, 0, 0.999f);
-                var v = Math.Clamp((py - box.Y) / box.Height, 0, 0.999f);
-                var x = (int)(region.X + u * region.Width);
-                var y = (int)(region.Y + (1 - v) * region.Height);
+                var sliced = image.Type == ImageType.Sliced;
+                var scale = sliced ? box.Width / image.RectTransform!.Rect.Width / image.PixelsPerUnitMultiplier : 0;
+                var u = SpriteCoordinate(px - box.X, box.Width, region.Width, sprite.Border.X, sprite.Border.Z, scale);
+                var v = SpriteCoordinate(py - box.Y, box.Height, region.Height, sprite.Border.Y, sprite.Border.W, scale);
+                var x = (int)Math.Clamp(region.X + u, region.X, region.XMax - 1);
+                var y = (int)Math.Clamp(region.Y + region.Height - v, region.Y, region.YMax - 1);
                 var c = bitmap.GetPixel(x, y);
                 var a = c.Alpha / 255.0;
                 r += c.Red * a;
@@ -209,14 +212,16 @@ internal static class LayoutProbe
         return weight <= 0 ? Color.White : new Color((float)(r / weight / 255), (float)(g / weight / 255), (float)(b / weight / 255));
     }
 
-    /// <summary>The contrast ratio of two colours (1 to 21).</summary>
-    public static double Contrast(Color a, Color b)
+    // A distance into the box as a distance into the sprite, in pixels: a border keeps its size (k canvas units a
+    // pixel), the middle stretches.
+    private static float SpriteCoordinate(float at, float boxSize, float pixels, float low, float high, float k)
     {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+        var (lowUnits, highUnits) = (low * k, high * k);
+        if (k <= 0 || lowUnits + highUnits >= boxSize) return at / boxSize * pixels;
+        if (at < lowUnits) return at / k;
+        if (at > boxSize - highUnits) return pixels - (boxSize - at) / k;
+        return low + (at - lowUnits) / (boxSize - lowUnits - highUnits) * (pixels - low - high);
     }
 
-    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
-
-    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+    public static double Contrast(Color a, Color b) => Catloft.Game.Contrast.Ratio(a, b);
 }

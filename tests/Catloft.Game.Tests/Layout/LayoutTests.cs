@@ -50,14 +50,15 @@ public sealed class LayoutTests
             foreach (var label in root.SceneObject.GetComponentsInChildren<TextGraphic>())
             {
                 if (!label.SceneObject.ActiveInHierarchy || label.Value.Length == 0 || label.Color.A < 0.05f) continue;
-                if (Backdrop(label) is not var (behind, name)) continue;
+                if (Backdrop(label) is not var (behind, plate)) continue;
+                var name = plate.SceneObject.Name;
                 var ratio = Contrast(label.Color, behind);
                 // Titles and large text (button labels, amounts) read at 3:1; smaller text needs 4.5:1.
                 var large = name.StartsWith(PanelChrome.RibbonName, StringComparison.Ordinal) || label.FontSize >= TypeScale.Button - 0.5f;
                 var needed = large ? 3.0 : 4.5;
                 if (ratio < needed)
                     faults.Add($"{screen}: {PathOf(label.Transform, root)} \"{label.Value}\" {ratio:0.00}:1 on {name} (needs {needed}:1)");
-                if (name.StartsWith(PanelChrome.RibbonName, StringComparison.Ordinal) && Stitches(label) is { } crossing)
+                if (name.StartsWith(PanelChrome.RibbonName, StringComparison.Ordinal) && Stitches(label, (RectTransform)plate) is { } crossing)
                     faults.Add($"{screen}: {PathOf(label.Transform, root)} \"{label.Value}\" {crossing}");
             }
         });
@@ -65,9 +66,8 @@ public sealed class LayoutTests
     }
 
     // A title's letters (baseline to cap height) between the ribbon's two rows of stitching, or what is wrong.
-    private static string? Stitches(TextGraphic title)
+    private static string? Stitches(TextGraphic title, RectTransform ribbon)
     {
-        var ribbon = (RectTransform)title.Transform.Parent!;
         var band = CanvasBox(ribbon);
         var size = title.Layout!.Glyphs.Max(g => g.Style.Size);
         var line = title.Lines[0];
