@@ -14,11 +14,6 @@ public sealed class Legible : Behaviour
     /// <summary>The plate follows the label's colour instead of the label the plate's.</summary>
     public bool platesFollow;
 
-    /// <summary>Small text needs 4.5:1 and the plate art's gloss takes some back: a middling tint is shaded until its ink reaches this.</summary>
-    public const double Needed = 6;
-
-    private Color? shaded;
-
     protected override void Update()
     {
         if (label is null || plate is null) return;
@@ -27,19 +22,8 @@ public sealed class Legible : Behaviour
             var light = Palette.Cream.WithAlpha(plate.Color.A);
             var dark = Palette.DarkBrown.WithAlpha(plate.Color.A);
             plate.Color = Contrast.Ratio(label.Color, light) >= Contrast.Ratio(label.Color, dark) ? light : dark;
-            return;
         }
-        // A colour code has just set (not the shade given last time) is the plate's own colour.
-        if (plate.Color == shaded) return;
-        var own = plate.Color;
-        var ink = Contrast.InkOn(own);
-        var tint = own;
-        var towards = ink == Color.White ? Color.Black : Color.White;
-        for (var step = 1; step <= 10 && Contrast.Ratio(ink, tint) < Needed; step++)
-            tint = Color.Lerp(own, towards with { A = own.A }, step * 0.08f);
-        label.Color = ink.WithAlpha(label.Color.A);
-        plate.Color = tint;
-        shaded = tint;
+        else label.Color = Contrast.InkOn(plate.Color).WithAlpha(label.Color.A);
     }
 
     protected override void CopyFrom(Component source, CopyContext context)

@@ -113,8 +113,8 @@ public sealed class Cat3DTemplates : ITemplateFamily
     internal static Node GoldPopup(Node popup, Color tint)
     {
         // Low over the picture and a short rise, so it stays in the cat's own cell, clear of the row above.
-        const float Rise = 30f;
-        const float y = 80f;
+        const float Rise = 34f;
+        const float y = 76f;
         const float end = 0.9f;
         popup.At(-1, y).Size(210, 68).Image("badge_level.png", tint, raycast: false).Canvas(PopupOrder).Inactive();
         popup.Child("btn", b => b.At(-70, 2).Size(60, 60).Image("coin_small.png", raycast: false).Button());
