@@ -14,13 +14,21 @@ internal static class FullHallBench
 {
     public sealed record Result(double BootToHallMilliseconds, double MedianMicroseconds, double P99Microseconds, double BytesPerFrame, int PopUpsInFlight);
 
+    /// <summary>The save of the full hall: every seat taken, levels 2 to 24.</summary>
+    public static string SaveJson
+    {
+        get
+        {
+            var seats = string.Join(",", Enumerable.Range(0, 12).Select(i => $"\"{i}\":{2 * (i + 1)}"));
+            return $$"""{"buyNumber":[],"cattySeatAndLevel":{{{seats}}},"gold":"1000000","MxaLevel":24,"cattyCount":12}""";
+        }
+    }
+
     public static Result Run(int warmupFrames, int frames)
     {
         Log.ToStandardError = false;
-        var seats = string.Join(",", Enumerable.Range(0, 12).Select(i => $"\"{i}\":{2 * (i + 1)}"));
-        var save = $$"""{"buyNumber":[],"cattySeatAndLevel":{{{seats}}},"gold":"1000000","MxaLevel":24,"cattyCount":12}""";
         var boot = Stopwatch.GetTimestamp();
-        using var session = new HallSession(HeadlessHost.DefaultStep, saveJson: save);
+        using var session = new HallSession(HeadlessHost.DefaultStep, saveJson: SaveJson);
         var bootMs = Stopwatch.GetElapsedTime(boot).TotalMilliseconds;
         GlobalData.ProductionMultiple = 2;
 

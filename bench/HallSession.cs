@@ -11,7 +11,8 @@ namespace Catloft.Bench;
 internal sealed class HallSession : IDisposable
 {
     /// <param name="saveJson">A save file to start from, as its JSON text.</param>
-    public HallSession(float step, int seed = 11, string? saveJson = null)
+    /// <param name="renderer">Receives each frame's draw list (none by default).</param>
+    public HallSession(float step, int seed = 11, string? saveJson = null, IRenderer? renderer = null)
     {
         Step = step;
         DataPath = Path.Combine(Path.GetTempPath(), "catloft-bench-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +28,7 @@ internal sealed class HallSession : IDisposable
             LogFileName = null,
             MaximumDeltaTime = Math.Max(step, 1f / 3f),
             BuildScene = GameScene.Build,
+            Renderer = renderer,
         });
         Host.Start();
         Preferences.SetInt(GlobalData.Newbieguide, 5);

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Catloft.Bench;
+using Catloft.Bench.Window;
+
+if (args.Length > 0 && args[0] == WindowBench.ChildFlag) return WindowBench.RunChild(args);
+if (args.Contains("--window")) return WindowBench.Run(args);
 
 if (args.Contains("--pacing"))
 {
@@ -18,7 +22,7 @@ if (args.Contains("--pacing"))
         ["videos"] = play.Videos,
         ["playedMinutes"] = play.PlayedMinutes,
     }, new JsonSerializerOptions { WriteIndented = true }));
-    return;
+    return 0;
 }
 
 var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 5000;
@@ -34,3 +38,4 @@ var report = new Dictionary<string, object>
     ["fullHall"] = FullHallBench.Report(FullHallBench.Run(warmupFrames: 300, frames)),
 };
 Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+return 0;

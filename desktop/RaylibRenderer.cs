@@ -14,8 +14,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private const float ItalicSlant = 0.2f;
 
+    private static readonly Raylib_cs.Color Bars = new(18, 16, 20, 255);
+
     private readonly RaylibTextures textures = new();
     private readonly List<RectF> clips = [];
+
+    // The texture of the last quad, so flat fills stay on the sheet in use.
+    private uint current;
 
     public RaylibFonts Fonts { get; } = new();
 
@@ -25,10 +30,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Colour of the logical screen under everything the scene draws.</summary>
     public Color ScreenColor { get; set; } = Color.Black;
 
+    /// <summary>Starts the window's frame and draws the list into it; the window shows it.</summary>
     public void Render(DrawList list, int screenWidth, int screenHeight)
     {
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), screenWidth, screenHeight);
         Letterbox = box;
+        // A screen that fills the window needs no bars: one clear in the screen's colour is far cheaper than a quad.
+        var bare = box.X == 0 && box.Y == 0 && box.Width == box.WindowWidth && box.Height == box.WindowHeight;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(bare ? new Raylib_cs.Color(ScreenColor.R8, ScreenColor.G8, ScreenColor.B8, (byte)255) : Bars);
         if (box.IsEmpty) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -41,9 +51,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // Mirrored quads (negative scales) must draw too.
         Rlgl.DisableBackfaceCulling();
 
-        var white = RaylibTextures.White;
-        Quad(white.Id, new(0, 0), new(0, screenHeight), new(screenWidth, screenHeight), new(screenWidth, 0), 0, 0, 1, 1, ScreenColor);
+        if (!bare) Quad(RaylibTextures.White.Id, new(0, 0), new(0, screenHeight), new(screenWidth, screenHeight), new(screenWidth, 0), 0, 0, 1, 1, ScreenColor);
 
+        textures.PlaceDecoded();
         PrepareText(list);
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
@@ -92,18 +102,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        var handle = c.Texture is null ? RaylibTextures.White : textures.Get(c.Texture);
+        var handle = c.Texture is { Encoded: not null } texture ? textures.Get(texture) : textures.WhiteFor(current);
         var source = c.Source;
-        if (source.Width == 0 || source.Height == 0) source = new RectF(0, 0, handle.Width, handle.Height);
-        float u0 = source.X / handle.Width, u1 = source.XMax / handle.Width;
-        float v0 = source.Y / handle.Height, v1 = source.YMax / handle.Height;
-        // A part of a sheet is sampled half a texel inside its edges, so filtering does not pull in its neighbours.
-        if (source.Width < handle.Width || source.Height < handle.Height)
-        {
-            var (du, dv) = (0.5f / handle.Width, 0.5f / handle.Height);
-            (u0, u1, v0, v1) = (u0 + du, u1 - du, v0 + dv, v1 - dv);
-        }
-        Quad(handle.Id, c.P0, c.P1, c.P2, c.P3, u0, v0, u1, v1, c.Color);
+        if (source.Width == 0 || source.Height == 0 || handle.Width == 1 && handle.Height == 1) source = new RectF(0, 0, handle.Width, handle.Height);
+        float u0 = source.X, u1 = source.XMax, v0 = source.Y, v1 = source.YMax;
+        // A part of an image is sampled half a texel inside its edges, so filtering does not pull in its neighbours.
+        if (source.Width < handle.Width || source.Height < handle.Height) (u0, u1, v0, v1) = (u0 + 0.5f, u1 - 0.5f, v0 + 0.5f, v1 - 0.5f);
+        float sw = handle.SheetWidth, sh = handle.SheetHeight;
+        Quad(handle.Id, c.P0, c.P1, c.P2, c.P3, (handle.X + u0) / sw, (handle.Y + v0) / sh, (handle.X + u1) / sw, (handle.Y + v1) / sh, c.Color);
     }
 
     private void DrawText(in DrawCommand c)
@@ -171,10 +177,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Corners bottom-left, top-left, top-right, bottom-right; v0 is the texture's top row.
-    private static void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color color)
+    private void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
+        current = texture;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         Rlgl.TexCoord2f(u0, v1);

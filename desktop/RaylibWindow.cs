@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Catloft.Desktop.Input;
 using Catloft.Engine;
@@ -13,8 +14,6 @@ internal sealed class RaylibWindow
 {
     public const string Title = "Catloft";
 
-    private static readonly Raylib_cs.Color Bars = new(18, 16, 20, 255);
-
     private readonly CommandLine commandLine;
     private readonly HostOptions hostOptions;
     private volatile bool closeRequested;
@@ -25,12 +24,18 @@ internal sealed class RaylibWindow
         this.hostOptions = hostOptions;
     }
 
+    /// <summary>Called after every frame, drawn or not; returning false closes the window (benchmarks watch through it).</summary>
+    public Func<GameHost, bool>? AfterFrame { get; init; }
+
     /// <summary>Runs until the window closes (or the frame count is reached); the process exit code.</summary>
     public int Run()
     {
         RaylibLog.Install();
         XRawPointer.PrepareThreads();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Multisampling costs a software renderer up to twice the frame for a few softer label edges: only on request.
+        var msaa = Environment.GetEnvironmentVariable("CATLOFT_MSAA") is "1" or "4" ? ConfigFlags.Msaa4xHint : 0;
+        // Always run: raylib would otherwise stop in its event wait while minimized, and the game's clock with it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | msaa);
         hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
         var placementFile = Path.Combine(hostOptions.Platform.PersistentDataPath, WindowPlacement.FileName);
         if (!OpenWindow(WindowPlacement.Load(placementFile))) return 2;
@@ -51,26 +56,34 @@ internal sealed class RaylibWindow
             SetIcon();
             host.Start();
             var focused = Raylib.IsWindowFocused();
+            var pacer = host.Pacer = new FramePacer();
             var frames = 0;
+            var due = Stopwatch.GetTimestamp();
             while (!closeRequested && !Raylib.WindowShouldClose())
             {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Bars);
                 input.Poll(host.Input, Screen.Width, Screen.Height);
                 var keys = KeysPressedThisFrame();
                 if (keys.Escape) host.Input.PushBack();
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) host.SetFocus(focused = nowFocused);
+                pacer.Minimized = Raylib.IsWindowMinimized();
+                var last = commandLine.Frames > 0 && frames + 1 >= commandLine.Frames;
+                // A frame to be saved is drawn whatever the pacer says.
+                if (Raylib.IsWindowResized() || last || keys.F12 || commandLine.FrameShots is not null) pacer.Invalidate();
                 host.Frame();
                 frames++;
                 if (frames == 1) Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, framebuffer {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-                if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                if (host.LastFrameDrawn)
+                {
+                    if (keys.F12) Screenshots.Save(Screenshots.NextPath(host.Platform.PersistentDataPath, DateTime.Now));
+                    if (commandLine.FrameShots is { } folder) Screenshots.SaveQuietly(Screenshots.FramePath(folder, frames));
+                    if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
+                    Raylib.EndDrawing();
+                }
+                else Raylib.PollInputEvents();
                 if (keys.F11) fullScreen.Toggle();
-                if (commandLine.FrameShots is { } folder) Screenshots.SaveQuietly(Screenshots.FramePath(folder, frames));
-                var last = commandLine.Frames > 0 && frames >= commandLine.Frames;
-                if (last && commandLine.Screenshot is { } shot && !Screenshots.Save(shot)) exitCode = 1;
-                Raylib.EndDrawing();
-                if (last) break;
+                if (last || AfterFrame?.Invoke(host) == false) break;
+                due = WaitForNextFrame(due, pacer.Interval);
             }
         }
         finally
@@ -85,6 +98,16 @@ internal sealed class RaylibWindow
         }
         // A run the game marked as failed (a damaged installation) ends with its code.
         return exitCode != 0 ? exitCode : Application.ExitCode;
+    }
+
+    // Sleeps until the next frame is due; a late frame starts the count again instead of hurrying to catch up.
+    private static long WaitForNextFrame(long due, TimeSpan interval)
+    {
+        due += (long)(interval.TotalSeconds * Stopwatch.Frequency);
+        var now = Stopwatch.GetTimestamp();
+        if (due <= now) return now;
+        Thread.Sleep(TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency));
+        return due;
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
@@ -144,7 +167,8 @@ internal sealed class RaylibWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (see FramePacer).
+        Raylib.SetTargetFPS(0);
         if (remembered is { } place) Restore(place with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() });
         else if (!commandLine.SizeGiven) FitMonitor();
         return true;

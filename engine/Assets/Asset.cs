@@ -19,7 +19,14 @@ public sealed class Texture : Asset
         Width = width;
         Height = height;
         Encoded = encoded;
+        if (encoded is not null) Created?.Invoke(this);
     }
+
+    /// <summary>
+    /// Called for every new texture with image data, on the thread that made it (often a loading thread): a backend
+    /// can start decoding it there, long before its first draw.
+    /// </summary>
+    public static Action<Texture>? Created { get; set; }
 
     public int Width { get; }
     public int Height { get; }

@@ -60,6 +60,15 @@ public sealed class AssetDatabase
 
     public bool HasAudio(string name) => audioFiles.ContainsKey(name);
 
+    /// <summary>The file of a sprite ("catty1.png" or "catty1"); null when there is none.</summary>
+    public string? SpritePath(string fileName) => spriteFiles.GetValueOrDefault(fileName);
+
+    /// <summary>The files of the sprites loaded so far.</summary>
+    public string[] LoadedSpritePaths()
+    {
+        lock (gate) return [.. sprites.Keys.Select(k => spriteFiles[k]).Distinct(StringComparer.Ordinal)];
+    }
+
     /// <summary>The sprite of a file ("catty1.png" or "catty1"); its own name has no extension. Null when absent.</summary>
     public Sprite? LoadSprite(string fileName)
     {

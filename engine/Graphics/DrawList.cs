@@ -59,6 +59,35 @@ public sealed class DrawList
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[Count++] = command;
     }
+
+    /// <summary>Makes this list a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        Clear();
+        if (items.Length < other.Count) items = new DrawCommand[other.items.Length];
+        other.Commands.CopyTo(items);
+        Count = other.Count;
+    }
+
+    /// <summary>
+    /// True when both lists put the same pixels on the screen: every step alike in kind, texture, corners, colour,
+    /// clip and text settings. A text's layout follows from its settings, and the producing object draws nothing.
+    /// </summary>
+    public bool DrawsLike(DrawList other)
+    {
+        if (Count != other.Count) return false;
+        for (var i = 0; i < Count; i++)
+            if (!Alike(in items[i], in other.items[i])) return false;
+        return true;
+    }
+
+    private static bool Alike(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source
+        && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 && a.Color == b.Color && a.Clip == b.Clip
+        && (a.Kind != DrawKind.Text || (string.Equals(a.Text, b.Text, StringComparison.Ordinal) && ReferenceEquals(a.Font, b.Font)
+            && a.FontSize == b.FontSize && a.Align == b.Align && a.Wrap == b.Wrap && a.RightToLeft == b.RightToLeft
+            && a.RichText == b.RichText && a.LineSpacing == b.LineSpacing && a.Placement == b.Placement
+            && ReferenceEquals(a.Layout?.Faces, b.Layout?.Faces) && a.Layout?.Glyphs.Count == b.Layout?.Glyphs.Count));
 }
 
 /// <summary>Draws a frame's draw list; the engine never calls a graphics API itself.</summary>

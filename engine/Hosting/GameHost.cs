@@ -39,6 +39,12 @@ public class GameHost : IDisposable
     /// <summary>The draw list of the last frame.</summary>
     public DrawList Draw { get; }
 
+    /// <summary>Decides which frames are drawn; null draws every frame.</summary>
+    public FramePacer? Pacer { get; set; }
+
+    /// <summary>Whether the last frame's draw list went to the renderer.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
     public TimeProvider TimeProvider { get; }
 
     public IPlatformServices Platform { get; }
@@ -187,7 +193,8 @@ public class GameHost : IDisposable
 
         Draw.Clear();
         SceneDrawer.Build(Scene, Draw);
-        renderer.Render(Draw, Screen.Width, Screen.Height);
+        LastFrameDrawn = Pacer?.ShouldDraw(Draw, EngineTime.Time) ?? true;
+        if (LastFrameDrawn) renderer.Render(Draw, Screen.Width, Screen.Height);
         DiskWriter.WriteDue();
     }
 

@@ -164,13 +164,13 @@ public static class ReducedHall
         button.Child("cattyimage", badge =>
         {
             badge.At(-80, 80).Size(112, 46).Image("badge_level.png", art.Badge);
-            badge.Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Color.White));
+            badge.Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Color.White).LegibleOn(badge));
         });
         button.Child("price", price =>
         {
             price.At(0, -118).Size(250, 84).Image("btn_orange.png");
             price.Child("coin", c => c.At(-86, 4).Size(56, 56).Image("icon_coin.png", raycast: false));
-            price.Child("text", t => t.At(26, 4).Size(170, 70).Label("0", TypeScale.Button, Color.White));
+            price.Child("text", t => t.At(26, 4).Size(170, 70).Label("0", TypeScale.Button, PanelParts.ButtonInk));
         });
     }
 
@@ -192,6 +192,7 @@ public static class ReducedHall
             p.Anchor(1, 1).At(-464, -66).Size(136, 136).Image(art.Portrait).Button();
             p.Child("playerLavelImage", b => b.At(0, -50).Size(112, 44).Image("badge_level.png", art.Badge, raycast: false));
             p.Child("playerLaveltext", t => t.At(0, -50).Size(112, 44).Label("LV1", TypeScale.Small, Color.White));
+            p.Find("playerLaveltext").LegibleOn(p.Find("playerLavelImage"));
         });
         corner.Child("setUpBtn", b => RoundButton(b.Anchor(1, 1).At(-60, -66), 104, "icon_settings.png"));
         corner.Child("styleBtn", b => RoundButton(b.Anchor(1, 1).At(-610, -66), 104, "icon_style.png").Inactive());

@@ -15,6 +15,7 @@ public static partial class R
         public const string Revenue_text_time = "Revenue_text_time";
         public const string Feedback_tittle_feedback = "Feedback_tittle_feedback";
         public const string Feedback_text_feedback = "Feedback_text_feedback";
+        public const string Feedback_text_sent = "Feedback_text_sent";
         public const string Unlock_text_unlock = "Unlock_text_unlock";
         public const string Main_button_ad = "Main_button_ad";
         public const string Lack_title_coin = "Lack_title_coin";

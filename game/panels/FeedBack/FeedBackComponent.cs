@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Catloft.Engine;
 using Catloft.Game.Platform;
+using VessaSDK;
 using VessaSDK.Internationalization;
 
 namespace Catloft.Game;
@@ -13,7 +14,8 @@ namespace Catloft.Game;
 /// </summary>
 public abstract class FeedBackPanel : Behaviour
 {
-    public const string AlreadySent = "您已经反馈过了";
+    /// <summary>What the button says once feedback was sent: "您已经反馈过了" in Chinese, its own words elsewhere.</summary>
+    public const string AlreadySentKey = R.Strings.Feedback_text_sent;
 
     private Button? close;
     private Button? acceptBtn;
@@ -83,10 +85,7 @@ public abstract class FeedBackPanel : Behaviour
     private void ShowSent()
     {
         acceptBtn!.Interactable = false;
-        if (acceptBtn.Transform.FirstChild is not { } label) return;
-        // The label's own key would bring its text back at the next language change.
-        if (label.SceneObject.GetComponent<Localization>() is { } localization) localization.Enabled = false;
-        if (label.SceneObject.GetComponent<Text>() is { } text) text.Value = AlreadySent;
+        if (acceptBtn.Transform.FirstChild?.SceneObject.GetComponent<Localization>() is { } localization) localization.Key = AlreadySentKey;
     }
 }
 

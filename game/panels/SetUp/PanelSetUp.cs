@@ -55,7 +55,7 @@ public sealed class PanelSetUp : ITemplateFamily
         root.TextButton("styleBtn", PanelParts.Blue, 200, top - 1140, 380, PanelParts.ButtonHeight, R.Strings.Setting_button_style,
             "icon_style.png");
         // The version in small print at the frame's foot, for players quoting it in feedback.
-        root.TextAt("version", 0, -top + 72, 700, 48, Application.NameAndVersion, TypeScale.Small, look.Ink with { A = 0.6f });
+        root.TextAt("version", 0, -top + 72, 700, 48, Application.NameAndVersion, TypeScale.Small, look.Ink with { A = 0.8f });
         PanelChrome.Close(root, frame, "close");
 
         LanguageChooser(root, look);

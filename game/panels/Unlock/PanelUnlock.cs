@@ -44,7 +44,11 @@ public sealed class PanelUnlock : ITemplateFamily
                 .Rotate("", (0, Vector3.Zero), (12, new Vector3(0, 0, -360))));
         var picture = card.Add("cattyImage").At(0, 40).Size(256, 256).Scale(PictureScale).Image(look.CatSprite(1), raycast: false);
         if (style == PanelStyle.ThreeD)
-            picture.Add("Text").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 64).Label("1", TypeScale.Number, LevelOneNumber);
+        {
+            // The number keeps its level's colour; a round plate behind it turns light or dark to carry it.
+            var plate = picture.Add("numberPlate").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 68).Image("btn_round_cream.png", raycast: false);
+            picture.Add("Text").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 64).Label("1", TypeScale.Number, LevelOneNumber).LegibleOn(plate, platesFollow: true);
+        }
         picture.Add("king").Anchor(0.5f, 1).At(0, 22).Size(120, 90).Image("king.png", raycast: false).Inactive();
         card.Badge("cattyLevelBg", "cattyLevel", 0, -185);
         card.WordsAt("cattyName", 0, -258, 640, 76, look.CatNameKey(1), TypeScale.Title, look.Ink);

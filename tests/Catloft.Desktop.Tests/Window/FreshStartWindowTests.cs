@@ -35,7 +35,7 @@ public sealed class FreshStartWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Two_fresh_installs_store_different_player_ids()
+    public void Two_fresh_installs_store_different_player_ids_and_log_every_warning_in_the_file()
     {
         WindowEnvironment.RequireDisplay();
         var ids = new List<int>();
@@ -44,6 +44,10 @@ public sealed class FreshStartWindowTests : IDisposable
             var folder = NewFolder();
             using var game = new DesktopProcess(["--frames", "600"], folder);
             Assert.Equal(0, game.WaitForExit(GameWindow.Patience));
+            // Warnings said before the window opens (a machine without sound says one) are in the log file too.
+            var log = WindowEnvironment.ReadText(Path.Combine(folder, "catloft.log"));
+            foreach (var warning in game.Output.Split('\n').Where(l => l.StartsWith("[Warning]", StringComparison.Ordinal)))
+                Assert.Contains(warning.TrimEnd('\r'), log, StringComparison.Ordinal);
             var id = GameWindow.IntPreference(Path.Combine(folder, "prefs.json"), "playerId");
             Assert.True(id is >= 100000 and < 999999, $"run {run} stored no player ID: {WindowEnvironment.ReadText(Path.Combine(folder, "prefs.json"))}\n{game.Output}");
             ids.Add(id!.Value);

@@ -79,23 +79,23 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(1000);
     }
 
-    /// <summary>A slow drag with the button held, in steps, from one canvas point to another.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    /// <summary>A held press carried slowly from one canvas point to another, then released.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
-        var (x0, y0) = Pixel(from);
-        var (x1, y1) = Pixel(to);
-        DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x0}", $"{y0}");
+        var (fx, fy) = Pixel(from);
+        var (tx, ty) = Pixel(to);
+        DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{fx}", $"{fy}");
         Thread.Sleep(200);
         DesktopProcess.Tool(xdotool, "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(200);
         for (var i = 1; i <= steps; i++)
         {
-            DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{x0 + (x1 - x0) * i / steps}", $"{y0 + (y1 - y0) * i / steps}");
-            Thread.Sleep(40);
+            var p = Vector2.Lerp(new Vector2(fx, fy), new Vector2(tx, ty), i / (float)steps);
+            DesktopProcess.Tool(xdotool, "mousemove", "--window", window, $"{(int)p.X}", $"{(int)p.Y}");
+            Thread.Sleep(60);
         }
-        Thread.Sleep(150);
+        Thread.Sleep(300);
         DesktopProcess.Tool(xdotool, "mouseup", "1");
-        Thread.Sleep(1000);
     }
 
     public void Key(string key)
@@ -133,6 +133,19 @@ internal sealed class GameWindow : IDisposable
             return doc.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("int").GetInt32() : null;
         }
         catch (JsonException) { return null; }
+    }
+
+    /// <summary>Seat index → level of the seat map in a save file, or null while it cannot be read.</summary>
+    public static Dictionary<string, int>? SeatMap(string save)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(WindowEnvironment.ReadText(save));
+            return doc.RootElement.GetProperty("cattySeatAndLevel").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        }
+        catch (JsonException) { return null; }
+        catch (KeyNotFoundException) { return null; }
+        catch (InvalidOperationException) { return null; }
     }
 
     public bool HasPref(string key) => WindowEnvironment.ReadText(PrefsPath).Contains($"\"{key}\"", StringComparison.Ordinal);

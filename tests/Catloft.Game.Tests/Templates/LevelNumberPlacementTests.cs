@@ -24,9 +24,16 @@ public sealed class LevelNumberPlacementTests
         var panel = stage.Show(address);
         var label = (RectTransform)panel.Transform.Find(path)!;
         var picture = (RectTransform)label.Parent!;
-        var (from, to) = (Corners(picture), Corners(label));
-        // The number's box in the picture, as fractions from the picture's top left (the sprites are square and
-        // fill their pictures).
+        // The number and the plate that carries it, where it has one.
+        RectTransform[] parts = picture.Find("numberPlate") is RectTransform plate ? [label, plate] : [label];
+        foreach (var part in parts) AssertCoversNoArt(address, picture, part);
+    }
+
+    private static void AssertCoversNoArt(string address, RectTransform picture, RectTransform part)
+    {
+        var (from, to) = (Corners(picture), Corners(part));
+        // The part's box in the picture, as fractions from the picture's top left (the sprites are square and fill
+        // their pictures).
         var size = from.Max - from.Min;
         var box = (Min: new Vector2(to.Min.X - from.Min.X, from.Max.Y - to.Max.Y) / size, Max: new Vector2(to.Max.X - from.Min.X, from.Max.Y - to.Min.Y) / size);
         Assert.InRange(box.Min.X, -0.01f, 1);
@@ -42,7 +49,7 @@ public sealed class LevelNumberPlacementTests
                     all++;
                     if (x >= 0 && y >= 0 && x < sprite.Width && y < sprite.Height && sprite[x, y].A > 128) covered++;
                 }
-            Assert.True(covered <= all / 200, $"{address}: the number covers {covered} of {all} pixels of the level-{level} cat's art");
+            Assert.True(covered <= all / 200, $"{address}: {part.SceneObject.Name} covers {covered} of {all} pixels of the level-{level} cat's art");
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class ReducedFeedBackTests
             panel = Open(game);
             var accept = panel.Transform.Find("acceptBtn")!.SceneObject.GetComponent<Button>()!;
             Assert.False(accept.Interactable);
-            Assert.Equal(FeedBackPanel.AlreadySent, accept.Transform.FirstChild!.SceneObject.GetComponent<Text>()!.Value);
+            Assert.Equal(FeedBackPanel.AlreadySentKey, accept.Transform.FirstChild!.SceneObject.GetComponent<VessaSDK.Internationalization.Localization>()!.Key);
             before = GlobalData.gold;
             Tap(game, panel, "acceptBtn");
             Assert.Equal(before, GlobalData.gold);
