@@ -111,7 +111,8 @@ public sealed class PanelCattyMap : ITemplateFamily
         if (look.Style == PanelStyle.ThreeD)
             // In the upper left corner, clear of the cat's art, as on the unlock panel.
             picture.Add("Level").Anchor(0, 1).At(24, -24).Size(46, 46).Label("1", TypeScale.Small + 6, Color.White);
-        card.Badge("cattyLevelBg", "cattyLevel", -300, -92, 150, 56);
+        // The Sweet cards keep one badge colour, the style's pink, as its hall does; the others are tinted by code.
+        card.Badge("cattyLevelBg", "cattyLevel", -300, -92, 150, 56, tint: look.Style == PanelStyle.Sweet ? CatSweetTemplates.SweetPink : null);
         card.WordsAt("cattyName", 60, 72, 440, 72, look.CatNameKey(1), TypeScale.Body + 4, look.Ink, TextAlign.MiddleLeft);
         card.TextAt("id", 60, 14, 440, 48, "ID:0", TypeScale.Small, look.Ink, TextAlign.MiddleLeft);
         card.TextButton("acceptBtn", PanelParts.Orange, 250, -70, 300, 104, key: null, "coin.png", "100");
