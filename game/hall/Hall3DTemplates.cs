@@ -223,7 +223,7 @@ public static class ReducedHall
         // the merge words over the second row, above the sweep along the first; the buy words over the first row,
         // whose cushions are empty while a new player buys.
         overlay.Child("tip", t => Bubble(t.Anchor(0.5f, 0).At(0, 930).Size(780, 140), R.Strings.Guide_text_merge, TypeScale.Small).Inactive());
-        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 585).Size(560, 110), R.Strings.Guide_text_buy, TypeScale.Body));
+        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 585).Size(720, 130), R.Strings.Guide_text_buy, TypeScale.Body));
     }
 
     private static Node RoundButton(Node button, float size, string icon)
@@ -238,6 +238,8 @@ public static class ReducedHall
     {
         bubble.Image("bubble.png", raycast: false).Canvas(GuideOrder);
         bubble.Child("Text", t => t.Stretch(24, 30, 24, 14).Label("", size).With<Localization>(l => l.key = key));
+        // Longer languages take a smaller size rather than spill out of the bubble.
+        bubble.Find("Text").Get<Text>().ShrinkToFit = true;
         return bubble;
     }
 }

@@ -236,8 +236,8 @@ public sealed class HallTemplates : ITemplateFamily
             // by a banner or not) and the bottom row, its tail up at the two cats.
             overlay.Child("tip", t => t.At(-133, -705).Size(640, 130).Pivot(0.5f, -0.98f).Image("bubble_up.png", raycast: false)
                 .Child("text", l => Bubble(l.Stretch(30, 14, 30, 34), "Guide_text_merge")));
-            // The buy tip sits just above the buy button, its tail down at it; a banner lifts both.
-            overlay.Child("buytip", t => t.At(60, -665).Size(560, 130).Image("bubble.png", raycast: false)
+            // The buy tip sits above the hand that points at the buy button, its tail down at both; a banner lifts them.
+            overlay.Child("buytip", t => t.At(60, -530).Size(560, 130).Image("bubble.png", raycast: false)
                 .Child("text", l => Bubble(l.Stretch(30, 34, 30, 14), "Guide_text_buy")));
             overlay.Inactive();
         });
