@@ -25,7 +25,7 @@ public sealed class Cat3DTemplates : ITemplateFamily
     public const int PopupOrder = 30;
 
     // The picture's centre above the seat's centre: its feet then stand on the pedestal's top.
-    private const float PictureY = 128;
+    private const float PictureY = 122;
     private const float PictureSize = 210;
 
     public void Register(AssetLoader loader) => loader.RegisterTemplate(Address, Build);
@@ -44,8 +44,9 @@ public sealed class Cat3DTemplates : ITemplateFamily
             }).With<PlayAnimation>();
             image.Get<Image>().PreserveAspect = true;
             // These three come first: the drag copy clears pop-ups from child index 3 on.
+            // The number keeps its level's colour; the highlight behind it turns light or dark to carry it.
             image.Child("cattyLevel", l => l.At(0, -PictureY).Size(130, 70)
-                .Label("1", TypeScale.Number, Html(GlobalData.cattyLevel3DColor[0])));
+                .Label("1", TypeScale.Number, Html(GlobalData.cattyLevel3DColor[0])).LegibleOn(cat, platesFollow: true));
             image.Child("xingxing", s => Stars(s, radius: 125));
             image.Child("productionGold", p => GoldPopup(p, Html(GlobalData.levelImage3D[0]))
                 .With<AnimationAction3D>(action => action.cd = clock));
@@ -111,9 +112,9 @@ public sealed class Cat3DTemplates : ITemplateFamily
     /// </summary>
     internal static Node GoldPopup(Node popup, Color tint)
     {
-        // Short enough that, fading, it stays clear of the level label of the row above.
-        const float Rise = 40f;
-        const float y = 130f;
+        // Low over the picture and a short rise, so it stays in the cat's own cell, clear of the row above.
+        const float Rise = 34f;
+        const float y = 76f;
         const float end = 0.9f;
         popup.At(-1, y).Size(210, 68).Image("badge_level.png", tint, raycast: false).Canvas(PopupOrder).Inactive();
         popup.Child("btn", b => b.At(-70, 2).Size(60, 60).Image("coin_small.png", raycast: false).Button());

@@ -50,7 +50,8 @@ public sealed class CatSweetTemplates : ITemplateFamily
         {
             obj.Size(0, 0).At(proV3.X, proV3.Y);
             obj.Child("cattyLevelBg", b => b.At(0, LabelLift).Size(132, 50).Image("badge_level.png", SweetPink).Canvas(LabelBackOrder));
-            obj.Child("cattyLevel", l => l.At(0, LabelLift).Size(132, 50).Label("LV1", TypeScale.Small, Color.White).Canvas(LabelOrder));
+            obj.Child("cattyLevel", l => l.At(0, LabelLift).Size(132, 50).Label("LV1", TypeScale.Small, Color.White).Canvas(LabelOrder)
+                .LegibleOn(obj.Find("cattyLevelBg")));
         });
         cat.Child("xingxing", s => Cat3DTemplates.Stars(s.At(0, PictureY), radius: 120));
         return cat.Object;

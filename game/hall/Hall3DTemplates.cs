@@ -28,7 +28,7 @@ public sealed class Hall3DTemplates : ITemplateFamily
     {
         var hall = ReducedHall.Build(Art);
         hall.AddComponent<CDComponent>();
-        hall.AddComponent<Hall3DComponent>();
+        ReducedHall.BindFeedbackReward(hall, hall.AddComponent<Hall3DComponent>());
         return hall;
     }
 }
@@ -110,6 +110,20 @@ public static class ReducedHall
         return hall.Object;
     }
 
+    /// <summary>
+    /// The corner's gift button opens the feedback reward, as the reference hall's does: no button of these halls'
+    /// own calls it, so the template binds it.
+    /// </summary>
+    public static void BindFeedbackReward(SceneObject hall, HallCore component)
+    {
+        var reward = hall.Transform.Find("toprightcorner/" + FeedbackRewardButton)!.SceneObject;
+        reward.GetComponent<Button>()!.OnClick.AddPersistent(component, nameof(HallCore.FeedBackClick));
+        reward.AddComponent<ButtonScaleTween>();
+    }
+
+    /// <summary>The corner's gift button, which opens the feedback reward.</summary>
+    public const string FeedbackRewardButton = "feedBackBtn";
+
     /// <summary>Local centre of seat <paramref name="index"/> in the grid, which shares the hall's origin.</summary>
     public static Vector2 SeatCentre(int index, float columnSpacing) =>
         new((index % Columns - 1) * columnSpacing, LowestRowY + index / Columns * RowSpacing);
@@ -150,13 +164,13 @@ public static class ReducedHall
         button.Child("cattyimage", badge =>
         {
             badge.At(-80, 80).Size(112, 46).Image("badge_level.png", art.Badge);
-            badge.Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Color.White));
+            badge.Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Color.White).LegibleOn(badge));
         });
         button.Child("price", price =>
         {
             price.At(0, -118).Size(250, 84).Image("btn_orange.png");
             price.Child("coin", c => c.At(-86, 4).Size(56, 56).Image("icon_coin.png", raycast: false));
-            price.Child("text", t => t.At(26, 4).Size(170, 70).Label("0", TypeScale.Button, Color.White));
+            price.Child("text", t => t.At(26, 4).Size(170, 70).Label("0", TypeScale.Button, PanelParts.ButtonInk));
         });
     }
 
@@ -170,18 +184,20 @@ public static class ReducedHall
 
     private static void Corner(Node corner, ReducedHallArt art)
     {
-        corner.Anchor(1, 1).Pivot(1, 1).At(-24, -24).Size(620, 140);
-        // From the right: settings, feedback, player level, then the style button, which shows only once a style
-        // can be chosen; hidden it leaves no gap between the others.
+        corner.Anchor(1, 1).Pivot(1, 1).At(-24, -24).Size(740, 140);
+        // From the right: settings, feedback, the feedback reward, player level, then the style button, which shows
+        // only once a style can be chosen; hidden it leaves no gap between the others.
         corner.Child("playerLavel", p =>
         {
-            p.Anchor(1, 1).At(-344, -66).Size(136, 136).Image(art.Portrait).Button();
+            p.Anchor(1, 1).At(-464, -66).Size(136, 136).Image(art.Portrait).Button();
             p.Child("playerLavelImage", b => b.At(0, -50).Size(112, 44).Image("badge_level.png", art.Badge, raycast: false));
             p.Child("playerLaveltext", t => t.At(0, -50).Size(112, 44).Label("LV1", TypeScale.Small, Color.White));
+            p.Find("playerLaveltext").LegibleOn(p.Find("playerLavelImage"));
         });
         corner.Child("setUpBtn", b => RoundButton(b.Anchor(1, 1).At(-60, -66), 104, "icon_settings.png"));
-        corner.Child("styleBtn", b => RoundButton(b.Anchor(1, 1).At(-490, -66), 104, "icon_style.png").Inactive());
+        corner.Child("styleBtn", b => RoundButton(b.Anchor(1, 1).At(-610, -66), 104, "icon_style.png").Inactive());
         corner.Child("feedBackBtn1", b => RoundButton(b.Anchor(1, 1).At(-180, -66), 104, "icon_feedback.png"));
+        corner.Child(FeedbackRewardButton, b => RoundButton(b.Anchor(1, 1).At(-300, -66), 104, "icon_gift.png"));
     }
 
     // The flying coins rest at the hall's origin, in the frame of the gold counter's local position.
@@ -207,7 +223,7 @@ public static class ReducedHall
         // the merge words over the second row, above the sweep along the first; the buy words over the first row,
         // whose cushions are empty while a new player buys.
         overlay.Child("tip", t => Bubble(t.Anchor(0.5f, 0).At(0, 930).Size(780, 140), R.Strings.Guide_text_merge, TypeScale.Small).Inactive());
-        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 585).Size(560, 110), R.Strings.Guide_text_buy, TypeScale.Body));
+        overlay.Child("buytip", t => Bubble(t.Anchor(0.5f, 0).At(0, 585).Size(720, 130), R.Strings.Guide_text_buy, TypeScale.Body));
     }
 
     private static Node RoundButton(Node button, float size, string icon)
@@ -222,6 +238,8 @@ public static class ReducedHall
     {
         bubble.Image("bubble.png", raycast: false).Canvas(GuideOrder);
         bubble.Child("Text", t => t.Stretch(24, 30, 24, 14).Label("", size).With<Localization>(l => l.key = key));
+        // Longer languages take a smaller size rather than spill out of the bubble.
+        bubble.Find("Text").Get<Text>().ShrinkToFit = true;
         return bubble;
     }
 }

@@ -14,7 +14,11 @@ public sealed partial class HallComponent
 
     public static readonly Vector3 MergeTipAt = new(-133.2f, -704.87f, 0);
 
-    private static readonly DragDemo Demo = new(DragHandFrom, DragHandTo.X, DragHandTo.Y, DimInGrid: true, TipAt: MergeTipAt);
+    // The hand is placed by a point below and right of its fingertip, so the fingertip runs from the first cat's
+    // body onto the second's along the bottom row.
+    private static readonly Vector2 DragHandPivot = new(0.607f, -0.137f);
+
+    private static readonly DragDemo Demo = new(DragHandFrom, DragHandTo.X, DragHandTo.Y, DimInGrid: true, TipAt: MergeTipAt, HandPivot: DragHandPivot);
 
     // The hand's pivot over a button: the fingertip of the art is at (0.2, 0.85).
     private static readonly Vector2 ButtonHandPivot = new(0.2f, 0.25f);

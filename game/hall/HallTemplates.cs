@@ -7,23 +7,34 @@ namespace Catloft.Game;
 /// <summary>
 /// The reference hall "hall". The seat grid and the hall share one origin (the screen centre), so seat
 /// positions, the bin's position and drop points compare directly. Layout for play with a mouse: twelve seats,
-/// any two centres at least 230 units apart in x or y and the bin at least 270 below the lowest row, so a drop
-/// (which lands within 100 units) can hit one target only; the bottom row sits above the banner once it moves up.
+/// any two centres at least 230 units apart in x or y and the bin in the bottom bar, far below the lowest row, so a
+/// drop (which lands within 100 units) can hit one target only; the bottom row sits above the banner once the bar
+/// moves up, with room between them for the tutorial's bubbles. The columns leave the screen's edges to the
+/// find-the-cat buttons, at all four of their heights.
 /// </summary>
 public sealed class HallTemplates : ITemplateFamily
 {
     /// <summary>
-    /// Seat centres in hall units, in seat order: four rows of three, bottom row first, so the first cats sit next to
-    /// the buy button where the tutorial's drag demonstration runs.
+    /// Seat centres in hall units, in seat order: four rows of three, bottom row first, so the first two cats sit side
+    /// by side where the tutorial's hand slides from one onto the other.
     /// </summary>
     public static readonly IReadOnlyList<Vector2> SeatCentres = BuildSeatCentres();
 
     /// <summary>
-    /// The bottom bar before the banner lifts it: the map left of the buy button (where the tutorial's hand points
-    /// at them), the two boosts on the right; the bin stands above the bar's right end, clear of every seat.
+    /// The bottom bar before the banner lifts it: the bin at its left end, the map left of the buy button (where the
+    /// tutorial's hand points at them), the two boosts on the right.
     /// </summary>
     public const float BottomBarY = -820;
-    public static readonly Vector2 RecycleAt = new(430, -600);
+    public static readonly Vector2 RecycleAt = new(-446, BottomBarY);
+
+    /// <summary>
+    /// The grid reaches this far beyond the screen at both ends: the drag demonstration's hand, anchored at the grid's
+    /// bottom edge, then starts on the row it slides along (its end is measured from the grid's middle).
+    /// </summary>
+    public const float GridOverhang = 116;
+
+    /// <summary>The find-the-cat buttons' distance from the screen's middle: outside the seat columns.</summary>
+    public const float FindTheCatX = 476;
 
     /// <summary>The top bar: the gold counter and the corner group, both pushed down under a notch.</summary>
     public const float TopBarY = 850;
@@ -31,8 +42,8 @@ public sealed class HallTemplates : ITemplateFamily
     private static List<Vector2> BuildSeatCentres()
     {
         var list = new List<Vector2>();
-        foreach (var y in new float[] { -320, -80, 160, 400 })
-            foreach (var x in new float[] { -330, 0, 330 })
+        foreach (var y in new float[] { -378, -118, 142, 402 })
+            foreach (var x in new float[] { -300, 0, 300 })
                 list.Add(new Vector2(x, y));
         return list;
     }
@@ -55,7 +66,7 @@ public sealed class HallTemplates : ITemplateFamily
         hall.Child("newCattyVecter1", n => n.At(0, 700).Size(1080, 400).Image("hall_deco2.png", raycast: false).Inactive());
         hall.Child("newCattyVecter", grid =>
         {
-            grid.Stretch();
+            grid.Size(1080, 1920 + 2 * GridOverhang);
             for (var i = 0; i < SeatCentres.Count; i++)
             {
                 var at = SeatCentres[i];
@@ -84,7 +95,7 @@ public sealed class HallTemplates : ITemplateFamily
     {
         hall.Child("recycle", bin =>
         {
-            bin.At(RecycleAt.X, RecycleAt.Y).Size(180, 180).Image("recycle.png", raycast: false);
+            bin.At(RecycleAt.X, RecycleAt.Y).Size(136, 136).Image("recycle.png", raycast: false);
             bin.Child("recycleHint", h => h.At(0, 150).Size(96, 96).Image("icon_arrow.png", raycast: false)
                 .With<Animation>(a => a.Clip = new AnimationClip("bob", WrapMode.PingPong).MoveY("", (0f, 150f), (0.45f, 180f)))
                 .Inactive());
@@ -105,12 +116,13 @@ public sealed class HallTemplates : ITemplateFamily
             // Pivoted to the left, so the picture sits at the button's left end wherever the level art puts it.
             b.Child("cattyIcon", i => i.Size(140, 140).Pivot(1.15f, 0.45f).Image("catty1.png", raycast: false));
             b.Child("cattyimage", badge => badge.At(-108, -56).Size(112, 44).Image("badge_level.png", raycast: false)
-                .Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Palette.DarkBrown)));
+                .Child("text", t => t.Stretch().Label("LV1", TypeScale.Small, Palette.DarkBrown).LegibleOn(badge)));
             b.Child("price", p => p.At(64, 0).Size(210, 90)
                 .Child("coin", c => c.At(-78, 0).Size(52, 52).Image("icon_coin.png", raycast: false))
                 .Child("text", t => t.At(28, 0).Size(160, 80).Label("1000", TypeScale.Body, Palette.DarkBrown, TextAlign.MiddleLeft)));
         });
         hall.Find("createBtn/price/text").Get<Text>().Wrap = false;
+        hall.Find("createBtn/price/text").LegibleOn(hall.Find("createBtn"));
 
         hall.Child("autoBtn", b => b.At(456, BottomBarY).Size(124, 124).Image("btn_round.png").Button()
             .Child("icon", i => i.Size(96, 96).Image("icon_auto.png", raycast: false))
@@ -136,6 +148,7 @@ public sealed class HallTemplates : ITemplateFamily
                 .Child("cattyIcon", i => i.Size(130, 130).Image("catty1.png", raycast: false))
                 .Child("playerLavelImage", b => b.At(0, -72).Size(120, 46).Image("badge_level.png", raycast: false))
                 .Child("playerLaveltext", t => t.At(0, -72).Size(120, 46).Label("LV1", TypeScale.Small, Palette.DarkBrown)));
+            corner.Find("playerLavel/playerLaveltext").LegibleOn(corner.Find("playerLavel/playerLavelImage"));
             corner.Child("setUpBtn", b => RoundButton(b, 440, TopBarY, "icon_settings.png"));
             corner.Child("feedBackBtn1", b => RoundButton(b, 440, TopBarY - 150, "icon_feedback.png"));
             corner.Child("feedBackBtn", b => RoundButton(b, 290, TopBarY - 150, "icon_gift.png"));
@@ -158,10 +171,10 @@ public sealed class HallTemplates : ITemplateFamily
     {
         // Bottom-anchored, as the hall moves them to heights above the screen's bottom; drawn large at a small resting
         // scale, so the pulse to 0.5 pops them out and back to 0.26.
-        hall.Child("zhaomaomi", b => b.Anchor(0.5f, 0).At(-460, 600).Size(500, 500).Scale(0.26f).Image("btn_round_cream.png").Button()
-            .Child("icon", i => i.Size(385, 385).Image("icon_find.png", raycast: false)));
-        hall.Child("zhaomaomi1", b => b.Anchor(0.5f, 0).At(460, 600).Size(500, 500).Scale(0.26f).Image("btn_round_cream.png").Button()
-            .Child("icon", i => i.Size(385, 385).Image("icon_find.png", raycast: false)));
+        hall.Child("zhaomaomi", b => b.Anchor(0.5f, 0).At(-FindTheCatX, 600).Size(480, 480).Scale(0.26f).Image("btn_round_cream.png").Button()
+            .Child("icon", i => i.Size(370, 370).Image("icon_find.png", raycast: false)));
+        hall.Child("zhaomaomi1", b => b.Anchor(0.5f, 0).At(FindTheCatX, 600).Size(480, 480).Scale(0.26f).Image("btn_round_cream.png").Button()
+            .Child("icon", i => i.Size(370, 370).Image("icon_find.png", raycast: false)));
         component.zhaomaomi = hall.Find("zhaomaomi").Get<Button>();
         component.zhaomaomi1 = hall.Find("zhaomaomi1").Get<Button>();
     }
@@ -175,7 +188,7 @@ public sealed class HallTemplates : ITemplateFamily
             {
                 panel.Size(900, 980).Image("panel.png");
                 panel.Child("ribbon", r => r.At(0, 470).Size(700, 150).Image("ribbon.png", raycast: false)
-                    .Child("title", t => t.At(0, 10).Size(600, 100).Label("", TypeScale.Title, Color.White)
+                    .Child("title", t => t.At(0, 15).Size(600, 66).Label("", PanelChrome.RibbonTitleSize, Palette.DarkBrown)
                         .With<Localization>(l => l.key = "Choice_text_choice")));
                 for (var i = 0; i < 3; i++)
                 {
@@ -188,7 +201,7 @@ public sealed class HallTemplates : ITemplateFamily
                 }
                 panel.Child("closeBtnGg", b => b.At(410, 460).Size(110, 110).Image("btn_close.png").Button());
                 panel.Child("confirmBtnGg", b => b.At(0, -410).Size(360, 120).Image("btn_green.png").Button()
-                    .Child("text", t => t.Stretch().Label("", TypeScale.Button, Color.White).With<Localization>(l => l.key = "Main_button_confirm")));
+                    .Child("text", t => t.Stretch().Label("", TypeScale.Button, PanelParts.ButtonInk).With<Localization>(l => l.key = "Main_button_confirm")));
             });
             view.Inactive();
         });
@@ -219,12 +232,21 @@ public sealed class HallTemplates : ITemplateFamily
         {
             overlay.Stretch().Canvas(80).Fill(Palette.Dim).Button();
             overlay.Child("hand", h => h.At(132, 327).Size(150, 150).Pivot(0.2f, 0.85f).Image("icon_hand.png", raycast: false));
-            overlay.Child("tip", t => t.At(-133, -705).Size(620, 200).Image("bubble.png", raycast: false)
-                .Child("text", l => l.Stretch(30, 40, 30, 20).Label("", TypeScale.Body).With<Localization>(k => k.key = "Guide_text_merge")));
-            overlay.Child("buytip", t => t.At(0, -560).Size(620, 200).Image("bubble.png", raycast: false)
-                .Child("text", l => l.Stretch(30, 40, 30, 20).Label("", TypeScale.Body).With<Localization>(k => k.key = "Guide_text_buy")));
+            // The merge tip is put at a fixed point below the grid; it hangs above that point, between the bar (lifted
+            // by a banner or not) and the bottom row, its tail up at the two cats.
+            overlay.Child("tip", t => t.At(-133, -705).Size(640, 130).Pivot(0.5f, -0.98f).Image("bubble_up.png", raycast: false)
+                .Child("text", l => Bubble(l.Stretch(30, 14, 30, 34), "Guide_text_merge")));
+            // The buy tip sits above the hand that points at the buy button, its tail down at both; a banner lifts them.
+            overlay.Child("buytip", t => t.At(60, -530).Size(560, 130).Image("bubble.png", raycast: false)
+                .Child("text", l => Bubble(l.Stretch(30, 34, 30, 14), "Guide_text_buy")));
             overlay.Inactive();
         });
+    }
+
+    private static void Bubble(Node label, string key)
+    {
+        label.Label("", TypeScale.Body, Palette.DarkBrown).With<Localization>(k => k.key = key);
+        label.Get<Text>().ShrinkToFit = true;
     }
 
     /// <summary>A short burst of particles, played by code.</summary>

@@ -83,7 +83,7 @@ public static partial class GlobalData
     public static List<Vector3> questionMark = LevelArtRows((-21.03f, -30f), (5.6f, 111.7f), (-18.3f, -15.7f), rest: (0f, 20f));
     public static List<Vector3> cattyS1 = LevelArtRows((-31.6f, -279.7f), (-11.1f, -257.5f), (2.99f, -274.4f), rest: (-10f, -270f));
     public static List<Vector3> cattyS2 = LevelArtRows((-31.6f, -219.7f), (-11.1f, -197.5f), (2.99f, -214.4f), rest: (-10f, -210f));
-    public static List<Vector3> cattyS3 = LevelArtRows((-16.9f, -238f), (4.6f, -247.7f), (8f, -233.3f), rest: (0f, -240f));
+    public static List<Vector3> cattyS3 = LevelArtRows((-16.9f, -238f), (4.6f, -247.7f), (8f, -233.3f), rest: (0f, -244f));
     public static List<double> cattySize = [];
     public static List<string> levelImage3D = ["#3AACA5", "#CF6766", "#9E6EA6", "#AF7359", "#7FBBBB", "#DEB06D", "#BE614D", "#E3A225", "#6865B7", "#DB755A"];
     public static List<string> cattyName = [];

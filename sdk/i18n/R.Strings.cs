@@ -15,6 +15,7 @@ public static partial class R
         public const string Revenue_text_time = "Revenue_text_time";
         public const string Feedback_tittle_feedback = "Feedback_tittle_feedback";
         public const string Feedback_text_feedback = "Feedback_text_feedback";
+        public const string Feedback_text_sent = "Feedback_text_sent";
         public const string Unlock_text_unlock = "Unlock_text_unlock";
         public const string Main_button_ad = "Main_button_ad";
         public const string Lack_title_coin = "Lack_title_coin";
@@ -130,5 +131,11 @@ public static partial class R
         public const string Help_text_log = "Help_text_log";
         public const string Help_text_version = "Help_text_version";
         public const string Boot_text_damaged = "Boot_text_damaged";
+        public const string Help_text_style = "Help_text_style";
+        public const string Help_text_choose_style = "Help_text_choose_style";
+        public const string Setting_button_style = "Setting_button_style";
+        public const string Style_name_gaoguai = "Style_name_gaoguai";
+        public const string Style_name_3d = "Style_name_3d";
+        public const string Style_name_wenxin = "Style_name_wenxin";
     }
 }

@@ -47,7 +47,7 @@ internal static class CatArt
         for (var i = 0; i < specs.Length; i++)
         {
             var bmp = Render(specs[i], Look.Glossy, under: GroundShadow);
-            o.Save(bmp, $"cats/3d/catty3D{i + 1}.png", $"3D cat level {i + 1}, seat form");
+            o.Save(bmp, $"cats/3d/catty3D{i + 1}.png", $"3D cat level {i + 1}, seat form", pivot: [0.5f, 0.023f]);
             sheet.Add(($"catty3D{i + 1}", bmp));
         }
         for (var i = 0; i < specs.Length; i++)

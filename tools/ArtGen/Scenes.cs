@@ -35,21 +35,31 @@ internal static partial class Scenes
 
     private static Piece[] Seats() =>
     [
-        Seat("seat0.png", "seat cushion for wallpaper 0", c => Cushion(c, G.Hex("F28A5A"), G.Hex("C85A3A"))),
-        Seat("seat1.png", "seat cushion for wallpaper 1", c => Cushion(c, G.Hex("7A8AE8"), G.Hex("4A56B0"))),
-        Seat("seat2.png", "seat cushion for wallpaper 2", c => Cushion(c, G.Hex("8FD88A"), G.Hex("4FA85A"))),
-        Seat("seat3D.png", "3D seat, glossy pedestal", Pedestal),
-        Seat("seatSweet.png", "Sweet seat, donut cushion", DonutCushion),
+        Seat("seat0.png", "seat cushion for wallpaper 0", c => Cushion(c, G.Hex("F28A5A"), G.Hex("C85A3A"), 0), 58),
+        // The cats of wallpapers 1 and 2 stand 51 and about 22 units higher in their seats: taller poufs, their faces
+        // that much higher in a sprite grown by twice as much (it is centred on the seat).
+        Seat("seat1.png", "seat pouf for wallpaper 1, its face 51 above the cushion's", c => Cushion(c, G.Hex("7A8AE8"), G.Hex("4A56B0"), Lift1), 58, 120 + 2 * Lift1),
+        Seat("seat2.png", "seat pouf for wallpaper 2, its face 22 above the cushion's", c => Cushion(c, G.Hex("8FD88A"), G.Hex("4FA85A"), Lift2), 58, 120 + 2 * Lift2),
+        Seat("seat3D.png", "3D seat, glossy pedestal", Pedestal, 52),
+        Seat("seatSweet.png", "Sweet seat, donut cushion", DonutCushion, 50),
     ];
 
-    private static Piece Seat(string name, string purpose, Action<SKCanvas> draw) => new("halls/" + name, 220, 120, purpose, draw);
+    // A seat's pivot is where a cat's feet belong on it: the middle of the face it sits on (y from the top here).
+    private static Piece Seat(string name, string purpose, Action<SKCanvas> draw, float standY, int height = 120) =>
+        new("halls/" + name, 220, height, purpose, draw) { Pivot = [0.5f, 1 - standY / height] };
 
-    private static void Cushion(SKCanvas c, SKColor top, SKColor side)
+    private const int Lift1 = 51, Lift2 = 22;
+
+    /// <summary>A round cushion; with a lift, a pouf whose side runs that much further down.</summary>
+    private static void Cushion(SKCanvas c, SKColor top, SKColor side, int lift)
     {
-        using var sh = G.OvalPath(110, 102, 98, 14);
+        using var sh = G.OvalPath(110, 102 + lift, 98, 14);
         G.Blurred(c, sh, G.A(Ink, 0.35f), 6);
-        using var body = G.OvalPath(110, 70, 102, 40);
-        using var bf = G.Linear(0, 30, 0, 110, side, G.Dark(side, 0.2f));
+        using var oval = G.OvalPath(110, 70 + lift, 102, 40);
+        using var column = new SKPath();
+        if (lift > 0) column.AddRect(new SKRect(8, 58, 212, 70 + lift));
+        using var body = lift > 0 ? oval.Op(column, SKPathOp.Union) ?? new SKPath(oval) : new SKPath(oval);
+        using var bf = G.Linear(0, 30, 0, 110 + lift, side, G.Dark(side, 0.2f));
         G.FillPath(c, body, bf);
         G.StrokePath(c, body, Ink, 4);
         using var face = G.OvalPath(110, 58, 96, 34);

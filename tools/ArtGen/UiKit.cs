@@ -37,7 +37,8 @@ internal static class UiKit
         Ui("pill_dark.png", 160, 64, "dark pill behind countdowns and small labels, 9-slice", DarkPill, [30, 28, 30, 28]),
         Ui("map_card.png", 300, 380, "collection map card: picture well on top, text below",
             c => MapCard(c, G.Hex("FFFBF2"), G.Hex("FCEBD0"), Brown, G.Hex("FFE7B8"), G.Hex("FFD58A")), [48, 180, 48, 48]),
-        Ui("bubble.png", 200, 140, "tutorial tip bubble, tail at the bottom, 9-slice", TipBubble, [40, 44, 40, 40]),
+        Ui("bubble.png", 200, 140, "tutorial tip bubble, tail at the bottom, 9-slice", c => TipBubble(c, tailUp: false), [40, 44, 40, 40]),
+        Ui("bubble_up.png", 200, 140, "tutorial tip bubble, tail at the top (pointing at the cats above it), 9-slice", c => TipBubble(c, tailUp: true), [40, 40, 40, 44]),
     ];
 
     private static Piece[] Mood(string suffix, SKColor top, SKColor bottom, SKColor rim, SKColor rib, SKColor ribDark, string mood) =>
@@ -93,11 +94,11 @@ internal static class UiKit
     }
 
     /// <summary>Speech bubble for tutorial tips: tail at the bottom centre, outside the 9-slice border.</summary>
-    private static void TipBubble(SKCanvas c)
+    private static void TipBubble(SKCanvas c, bool tailUp)
     {
         using var p = new SKPath();
-        p.AddRoundRect(new SKRect(10, 8, 190, 108), 30, 30);
-        using var tail = G.Poly(86, 104, 114, 104, 100, 132);
+        p.AddRoundRect(tailUp ? new SKRect(10, 28, 190, 128) : new SKRect(10, 8, 190, 108), 30, 30);
+        using var tail = tailUp ? G.Poly(86, 32, 114, 32, 100, 4) : G.Poly(86, 104, 114, 104, 100, 132);
         using var both = p.Op(tail, SKPathOp.Union) ?? new SKPath(p);
         using (var sh = G.Transformed(both, SKMatrix.CreateTranslation(0, 5)))
             G.Blurred(c, sh, G.A(DeepBrown, 0.35f), 4);

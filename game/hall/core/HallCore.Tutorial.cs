@@ -8,7 +8,7 @@ namespace Catloft.Game;
 /// The drag demonstration of a style: where the hand starts (anchored) and where it slides to in the grid, whether the
 /// dimming goes into the grid under the seats, and where the "tip" bubble stands meanwhile.
 /// </summary>
-public sealed record DragDemo(Vector2 From, float ToX, float? ToY = null, bool DimInGrid = false, Vector3? TipAt = null);
+public sealed record DragDemo(Vector2 From, float ToX, float? ToY = null, bool DimInGrid = false, Vector3? TipAt = null, Vector2? HandPivot = null);
 
 // The tutorial: the overlay highlights the buy button, then the map button; the map runs its own step and asks the
 // hall for the drag demonstration at its end. Its progress is the preference "Newbieguide".
@@ -160,7 +160,7 @@ public abstract partial class HallCore
         }
 
         hand.LocalScale = Vector3.One;
-        hand.Pivot = handPivot;
+        hand.Pivot = demo.HandPivot ?? handPivot;
         hand.SceneObject.SetActive(true);
         hand.AnchoredPosition = demo.From;
         Tween slide = demo.ToY is { } toY ? hand.MoveLocal(new Vector3(demo.ToX, toY, 0), DragSeconds) : hand.MoveLocalX(demo.ToX, DragSeconds);

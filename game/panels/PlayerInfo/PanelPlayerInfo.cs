@@ -24,10 +24,15 @@ public sealed class PanelPlayerInfo : ITemplateFamily
         var picture = root.Add("cattyImage").At(0, 160).Size(380, 380).Image(look.CatSprite(1), raycast: false);
         picture.Get<Image>().PreserveAspect = true;
         if (style == PanelStyle.ThreeD)
-            picture.Add("Text").Anchor(1, 0).At(-50, 50).Size(110, 90).Label("1", TypeScale.Number * 1.4f, Color.White);
+        {
+            // In the upper left corner, clear of the cat's art, as on the unlock panel. The number keeps its level's
+            // colour; a round plate behind it turns light or dark to carry it.
+            var plate = picture.Add("numberPlate").Anchor(0, 1).At(56, -52).Size(100, 100).Image("btn_round_cream.png", raycast: false);
+            picture.Add("Text").Anchor(0, 1).At(56, -52).Size(100, 90).Label("1", TypeScale.Number * 1.4f, Color.White).LegibleOn(plate, platesFollow: true);
+        }
 
         var level = root.Add("level").At(0, -120).Size(210, 80).Image("badge_level.png", Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
-        level.Add("Text").Stretch().Label("LV1", TypeScale.Small + 4, Color.White);
+        level.Add("Text").Stretch().Label("LV1", TypeScale.Small + 4, Color.White).LegibleOn(level);
         root.WordsAt("feedBackgold", 0, -215, 720, 80, look.CatNameKey(1), TypeScale.Title, look.Ink);
         root.TextAt("id", 0, -310, 720, 60, "ID:0", TypeScale.Small, look.Ink);
         PanelChrome.Close(root, frame, "close");

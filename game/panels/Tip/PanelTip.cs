@@ -18,7 +18,7 @@ public sealed class PanelTip : ITemplateFamily
         {
             panel.At(0, 60).Size(860, 700).Image("panel.png");
             panel.Child("ribbon", r => r.At(0, 330).Size(680, 150).Image("ribbon.png", raycast: false)
-                .Child("title", t => t.At(0, 10).Size(560, 100).Label("", TypeScale.Title, Color.White)
+                .Child("title", t => t.At(0, 15).Size(560, 66).Label("", PanelChrome.RibbonTitleSize, Palette.DarkBrown)
                     .With<Localization>(l => l.key = "Recovery_tittle_cat")));
             panel.Child("text", t => t.At(0, 140).Size(720, 150).Label("", TypeScale.Body, Palette.Brown)
                 .With<Localization>(l => l.key = "Recovery_text_cat"));
@@ -26,9 +26,9 @@ public sealed class PanelTip : ITemplateFamily
                 .Child("coin", i => i.At(-150, 0).Size(90, 90).Image("icon_coin.png", raycast: false))
                 .Child("coinText", t => t.At(40, 0).Size(300, 100).Label("+0", TypeScale.Number, Palette.DarkBrown)));
             panel.Child("quxiaoBtn", b => b.At(-190, -220).Size(320, 120).Image("btn_grey.png").Button()
-                .Child("text", t => t.Stretch().Label("", TypeScale.Button, Color.White).With<Localization>(l => l.key = "Cancel_btn_cat")));
+                .Child("text", t => t.Stretch().Label("", TypeScale.Button, PanelParts.ButtonInk).With<Localization>(l => l.key = "Cancel_btn_cat")));
             panel.Child("quedingBtn", b => b.At(190, -220).Size(320, 120).Image("btn_green.png").Button()
-                .Child("text", t => t.Stretch().Label("", TypeScale.Button, Color.White).With<Localization>(l => l.key = "Confirm_btn_cat")));
+                .Child("text", t => t.Stretch().Label("", TypeScale.Button, PanelParts.ButtonInk).With<Localization>(l => l.key = "Confirm_btn_cat")));
             panel.Child("close", b => b.At(400, 320).Size(110, 110).Image("btn_close.png").Button());
         });
         var component = tip.Get<TipComponent>();

@@ -67,4 +67,11 @@ public static class Palette
     public static readonly Color Orange = Color.FromBytes(0xFF, 0x9E, 0x00);
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xE4);
     public static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    /// <summary>The darkest ink, for small labels on plates of middling colours.</summary>
+    public static readonly Color Ink = Color.FromBytes(0x22, 0x14, 0x10);
+
+    /// <summary>Dark inks for titles on the 3D (teal) and Sweet (pink) ribbons.</summary>
+    public static readonly Color DeepTeal = Color.FromBytes(0x0E, 0x3A, 0x44);
+    public static readonly Color DeepBerry = Color.FromBytes(0x5E, 0x17, 0x33);
 }

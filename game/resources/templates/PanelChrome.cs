@@ -20,6 +20,12 @@ public static class PanelChrome
     /// <summary>Height of the header ribbon; it straddles the frame's top edge.</summary>
     public const float RibbonHeight = 150;
 
+    /// <summary>Where the ribbon art's stitching runs at its middle, down from the ribbon's top edge.</summary>
+    public const float StitchTop = 30, StitchBottom = 90;
+
+    // The title's box: one line high, centred on the band between the stitches.
+    private const float TitleMiddle = (StitchTop + StitchBottom) / 2, TitleBox = 66;
+
     /// <summary>Side of the close button; its centre sits this far inside the frame's top-right corner.</summary>
     public const float CloseSize = 124;
 
@@ -56,8 +62,8 @@ public static class PanelChrome
     public static Node Ribbon(Node frame, PanelLook look, string? titleKey, string titleName = "headerTitle")
     {
         var ribbon = Ribbon(frame, look);
-        // One line across the band between the tails; the band fills the upper half of the art.
-        var title = ribbon.Add(titleName).Stretch(96, 62, 96, 16);
+        // One line across the band between the tails, its letters centred between the two rows of stitching.
+        var title = ribbon.Add(titleName).Stretch(96, RibbonHeight - TitleMiddle - TitleBox / 2, 96, TitleMiddle - TitleBox / 2);
         if (titleKey is not null) title.Localized(titleKey, RibbonTitleSize, look.RibbonText);
         else title.Label("", RibbonTitleSize, look.RibbonText);
         var label = title.Get<Text>();

@@ -30,14 +30,14 @@ public sealed record PanelLook(
     Color WellTint,
     Color RibbonText)
 {
-    // The inks are the style colours the style switch tints its titles with (style 1, 2, 3).
+    // Titles are dark on the bright ribbons (white read at under 2.5:1 on them). The inks are the style colours the style switch tints its titles with (style 1, 2, 3).
     public static readonly PanelLook Reference = new(
         PanelStyle.Reference, "panel.png", "ribbon.png", "map_card.png",
         Ink: Palette.DarkBrown,
         Backdrop: new Color(0.12f, 0.07f, 0.03f, 0.6f),
         Well: "panel_inner.png",
         WellTint: Color.White,
-        RibbonText: Color.White);
+        RibbonText: Palette.DarkBrown);
 
     public static readonly PanelLook ThreeD = new(
         PanelStyle.ThreeD, "panel_3d.png", "ribbon_3d.png", "map_card_3d.png",
@@ -45,7 +45,7 @@ public sealed record PanelLook(
         Backdrop: new Color(0.03f, 0.09f, 0.16f, 0.6f),
         Well: "panel_3d.png",
         WellTint: Color.FromBytes(0xE8, 0xF8, 0xFB),
-        RibbonText: Color.White);
+        RibbonText: Palette.DeepTeal);
 
     public static readonly PanelLook Sweet = new(
         PanelStyle.Sweet, "panel_sweet.png", "ribbon_sweet.png", "map_card_sweet.png",
@@ -53,7 +53,7 @@ public sealed record PanelLook(
         Backdrop: new Color(0.2f, 0.06f, 0.12f, 0.55f),
         Well: "panel_sweet.png",
         WellTint: Color.FromBytes(0xFF, 0xF0, 0xF4),
-        RibbonText: Color.White);
+        RibbonText: Palette.DeepBerry);
 
     public static PanelLook For(PanelStyle style) => style switch
     {

@@ -11,6 +11,9 @@ public static class PanelParts
     public const string Grey = "btn_grey.png";
     public const string Blue = "btn_blue.png";
 
+    /// <summary>Text on the coloured buttons: dark, as white reads at only about 2:1 on their bright faces.</summary>
+    public static readonly Color ButtonInk = Palette.DarkBrown;
+
     /// <summary>Text on the greyed buttons, dark enough to read on the grey.</summary>
     public static readonly Color GreyInk = Color.FromBytes(0x5E, 0x55, 0x50);
 
@@ -54,10 +57,12 @@ public static class PanelParts
         string? key, string? icon = null, string text = "")
     {
         var button = parent.Add(name).At(x, y).Size(width, height).Image(sprite).Button();
-        var ink = sprite == Grey ? GreyInk : Color.White;
+        var ink = sprite == Grey ? GreyInk : ButtonInk;
         var label = button.Add("Text").Stretch(icon is null ? 30 : 26 + height * 0.72f, 14, 30, 20);
         if (key is not null) label.Localized(key, TypeScale.Button, ink);
         else label.Label(text, TypeScale.Button, ink);
+        // A longer translation shrinks to stay on the button.
+        label.Get<Text>().ShrinkToFit = true;
         if (icon is not null)
             button.Add("icon").Anchor(0, 0.5f).At(24 + height * 0.32f, 3).Size(height * 0.64f, height * 0.64f)
                 .Image(icon, sprite == Grey ? new Color(1, 1, 1, 0.55f) : Color.White, raycast: false);
@@ -104,9 +109,18 @@ public static class PanelParts
     public static void Badge(this Node parent, string badgeName, string labelName, float x, float y, float width = 190,
         float height = 74, string text = "LV1", Color? tint = null)
     {
-        parent.Add(badgeName).At(x, y).Size(width, height).Image("badge_level.png", tint ?? Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
-        parent.TextAt(labelName, x, y + 2, width, height, text, TypeScale.Small, Color.White);
+        var badge = parent.Add(badgeName).At(x, y).Size(width, height).Image("badge_level.png", tint ?? Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);
+        parent.TextAt(labelName, x, y + 2, width, height, text, TypeScale.Small, Color.White).LegibleOn(badge);
     }
+
+    /// <summary>Keeps a label readable on a plate that code tints: the label takes the ink that reads on it.</summary>
+    public static Node LegibleOn(this Node label, Node plate, bool platesFollow = false) =>
+        label.With<Legible>(l =>
+        {
+            l.label = label.Get<Text>();
+            l.plate = plate.Get<Image>();
+            l.platesFollow = platesFollow;
+        });
 
     /// <summary>A rounded inset well in the style's look.</summary>
     public static Node Well(this Node parent, PanelLook look, string name, float x, float y, float width, float height)

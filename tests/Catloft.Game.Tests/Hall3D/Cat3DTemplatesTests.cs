@@ -102,7 +102,8 @@ public sealed class Cat3DTemplatesTests
         var popup = FamilyTemplateHost.WorldRect(cat.Transform.Find("cattyimage/productionGold")!);
         Assert.InRange(picture.Y, pedestal.Center.Y, pedestal.YMax);
         Assert.True(pedestal.Contains(number.Center));
-        Assert.True(popup.Y >= picture.YMax - 20, "the pop-up starts over the head");
+        // Low over the picture, so its rise stays in the cat's own cell (the layout tests check the cell).
+        Assert.True(popup.Y >= picture.Center.Y && popup.Y < picture.YMax, "the pop-up starts over the upper half of the picture");
 
         var drawn = t.DrawnObjects();
         Assert.True(drawn.IndexOf(cat.Transform.Find("cattyimage")!.SceneObject) > drawn.IndexOf(seat));

@@ -1,5 +1,6 @@
 using Catloft.Engine;
 using Catloft.Game.Tests.Hall;
+using VessaSDK.Internationalization;
 
 namespace Catloft.Game.Tests.Panels.FeedBack;
 
@@ -41,7 +42,22 @@ public sealed class FeedBackTests
             panel = Open(game);
             var accept = PanelGame.Part<Button>(panel, "acceptBtn");
             Assert.False(accept.Interactable);
-            Assert.Equal(FeedBackComponent.AlreadySent, accept.Transform.FirstChild!.SceneObject.GetComponent<Text>()!.Value);
+            var sent = accept.Transform.FirstChild!.SceneObject;
+            Assert.Equal("Feedback already sent", sent.GetComponent<Text>()!.Value);
+            try
+            {
+                // Chinese players read the game's own words; a change of language keeps the sent text.
+                I18n.Instance.CurrentLanguageExtend = SystemLanguageExtend.ChineseSimplified;
+                game.Host.Step();
+                Assert.Equal("您已经反馈过了", sent.GetComponent<Text>()!.Value);
+                I18n.Instance.CurrentLanguageExtend = SystemLanguageExtend.German;
+                game.Host.Step();
+                Assert.Equal("Feedback schon gesendet", sent.GetComponent<Text>()!.Value);
+            }
+            finally
+            {
+                I18n.Instance.CurrentLanguageExtend = SystemLanguageExtend.English;
+            }
             Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), Reward(panel).Value);
             before = GlobalData.gold;
             game.Host.Tap(accept.SceneObject);

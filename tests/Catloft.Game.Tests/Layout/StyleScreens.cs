@@ -1,0 +1,96 @@
+using Catloft.Engine;
+using Catloft.Game.Tests.Hall;
+using Catloft.Game.Tests.Hall3D;
+using VessaSDK.Internationalization;
+
+namespace Catloft.Game.Tests.Layout;
+
+/// <summary>
+/// One style's hall with a full grid of cats, and every panel of the style opened over it in turn, on the headless
+/// host: what the layout checks walk through.
+/// </summary>
+internal sealed class StyleScreens : IDisposable
+{
+    private readonly HallGame? reference;
+    private readonly ReducedHallGame? reduced;
+
+    public StyleScreens(int gameId, bool banner = false)
+    {
+        GameId = gameId;
+        if (gameId == GameStyle.Reference)
+        {
+            var cats = Enumerable.Range(0, 12).Select(i => (i, 1 + i * 3)).ToArray();
+            reference = new HallGame(save: HallGame.SaveWith(1_000_000, 34, cats), banner: banner);
+        }
+        else
+        {
+            var cats = Enumerable.Range(0, 9).Select(i => (i, 1 + i)).ToArray();
+            reduced = new ReducedHallGame(gameId, save: HallGame.SaveWith(1_000_000, 10, cats), banner: banner);
+        }
+        Host.RunFor(1.5f);
+    }
+
+    public int GameId { get; }
+
+    public HeadlessHost Host => reference?.Host ?? reduced!.Host;
+
+    public string Name => GameId switch { GameStyle.ThreeD => "3D", GameStyle.Sweet => "Sweet", _ => "reference" };
+
+    public SceneObject Hall => reference?.HallObject ?? reduced!.HallObject;
+
+    public IReadOnlyList<Transform> Seats => reference is not null ? GlobalData.Cattytrans : reduced!.Seats;
+
+    /// <summary>The panels of the style's catalogue (the hall, cats, boxes and models are not panels).</summary>
+    public IEnumerable<string> Panels => (GameId switch
+    {
+        GameStyle.ThreeD => UIPanelType3D.UIType3D,
+        GameStyle.Sweet => UIPanelTypeSweet.UITypeSweet,
+        _ => UIPanelType.UIType,
+    }).Where(name => !name.StartsWith("catty", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("hall", StringComparison.Ordinal)
+        && name != UIPanelType.BoxObj && name != UIPanelType.yun);
+
+    /// <summary>The cat of a seat, or null.</summary>
+    public SeatedCat? Cat(int seat) => Seats[seat].FirstChild?.SceneObject.GetComponent<SeatedCat>();
+
+    /// <summary>Every offered language in turn, the screen laid out again for each; English again afterwards.</summary>
+    public void InEveryLanguage(Action<string> check)
+    {
+        var i18n = I18n.Instance;
+        try
+        {
+            foreach (var (language, _) in i18n.CurrentHolder.DisplayLanguages)
+            {
+                i18n.CurrentLanguageExtend = language;
+                Host.Step();
+                check(language.Name ?? language.ToString());
+            }
+        }
+        finally
+        {
+            i18n.CurrentLanguageExtend = SystemLanguageExtend.English;
+            Host.Step();
+        }
+    }
+
+    /// <summary>The hall, then each panel opened over it (and closed again): the screen's name and the root to read.</summary>
+    public void ForEachScreen(Action<string, Transform> check)
+    {
+        check(Name + " hall", Hall.Transform);
+        foreach (var panel in Panels)
+        {
+            LoadRes.Instance.ShowUI(panel);
+            Host.RunFor(1.2f);
+            var open = HallGame.OpenPanel(panel);
+            if (open is null) continue;
+            check($"{Name} {panel}", open.Transform);
+            LoadRes.Instance.HideUI(open);
+            Host.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        reference?.Dispose();
+        reduced?.Dispose();
+    }
+}
