@@ -55,10 +55,13 @@ internal sealed class RaylibWindow
             using var host = new GameHost(hostOptions);
             SetIcon();
             host.Start();
+            // The boot's templates by time, not a few a frame: fewer frames of waiting, the boot screen still moving.
+            host.Loader.TemplatesPerFrame = int.MaxValue;
+            host.Loader.TemplateTimePerFrame = TemplateTimePerFrame;
             var focused = Raylib.IsWindowFocused();
             var pacer = host.Pacer = new FramePacer();
             var frames = 0;
-            var due = Stopwatch.GetTimestamp();
+            var frameStart = Stopwatch.GetTimestamp();
             while (!closeRequested && !Raylib.WindowShouldClose())
             {
                 input.Poll(host.Input, Screen.Width, Screen.Height);
@@ -83,7 +86,7 @@ internal sealed class RaylibWindow
                 else Raylib.PollInputEvents();
                 if (keys.F11) fullScreen.Toggle();
                 if (last || AfterFrame?.Invoke(host) == false) break;
-                due = WaitForNextFrame(due, pacer.Interval);
+                frameStart = WaitForNextFrame(frameStart, pacer);
             }
         }
         finally
@@ -100,14 +103,17 @@ internal sealed class RaylibWindow
         return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
+    /// <summary>How long a frame may build templates: the boot screen still shows some 20 frames a second.</summary>
+    public static readonly TimeSpan TemplateTimePerFrame = TimeSpan.FromMilliseconds(40);
+
     // Sleeps until the next frame is due; a late frame starts the count again instead of hurrying to catch up.
-    private static long WaitForNextFrame(long due, TimeSpan interval)
+    private static long WaitForNextFrame(long frameStart, FramePacer pacer)
     {
-        due += (long)(interval.TotalSeconds * Stopwatch.Frequency);
         var now = Stopwatch.GetTimestamp();
-        if (due <= now) return now;
-        Thread.Sleep(TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency));
-        return due;
+        var wait = pacer.NextFrameIn(Stopwatch.GetElapsedTime(frameStart, now));
+        if (wait <= TimeSpan.Zero) return now;
+        Thread.Sleep(wait);
+        return now + (long)(wait.TotalSeconds * Stopwatch.Frequency);
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.

@@ -142,10 +142,14 @@ internal static class WindowBench
             {
                 ["medianMicroseconds"] = update.GetProperty("medianMicroseconds").GetDouble(),
                 ["p99Microseconds"] = update.GetProperty("p99Microseconds").GetDouble(),
-                ["p99OverMedian"] = Round(update.GetProperty("p99Microseconds").GetDouble() / update.GetProperty("medianMicroseconds").GetDouble()),
+                ["p99OverMedian"] = Round(Ratio(update)),
+                ["p99OverMedianWaitingForWrites"] = Round(Ratio(update.GetProperty("framesWaitingForTheirWrites"))),
             },
         };
     }
+
+    private static double Ratio(JsonElement update) =>
+        update.GetProperty("p99Microseconds").GetDouble() / update.GetProperty("medianMicroseconds").GetDouble();
 
     private static double Median(IEnumerable<double> values)
     {

@@ -22,6 +22,12 @@ public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainTh
     /// <summary>Templates built per frame, so a long preload spreads over frames and its progress shows.</summary>
     public int TemplatesPerFrame { get; set; } = 4;
 
+    /// <summary>
+    /// Where frames are real time (a window): templates are built in a frame until this much of it passed, at
+    /// least one, at most <see cref="TemplatesPerFrame"/>; null builds by count alone.
+    /// </summary>
+    public TimeSpan? TemplateTimePerFrame { get; set; }
+
     /// <summary>Blocks until every file read on a worker thread has posted its completion; false on time-out.</summary>
     public bool WaitForWorkers(TimeSpan timeout)
     {
@@ -32,8 +38,10 @@ public sealed class AssetLoader(AssetDatabase database, MainThreadContext mainTh
     /// <summary>Builds the next queued templates; the host calls it once a frame.</summary>
     internal void BuildQueuedTemplates()
     {
+        var start = Clock.Timestamp;
         for (var i = 0; i < TemplatesPerFrame && templateBuilds.Count > 0; i++)
         {
+            if (i > 0 && TemplateTimePerFrame is { } budget && Clock.Elapsed(start) >= budget) break;
             var build = templateBuilds.Dequeue();
             try { build(); }
             catch (Exception e) { Log.Exception(e); }

@@ -174,6 +174,7 @@ public class GameHost : IDisposable
         EngineTime.Time += deltaTime;
         EngineTime.FrameCount++;
 
+        FramePacer.ForgetRequests();
         Context.Drain();
         Loader.BuildQueuedTemplates();
         EventSystem.Process(Scene, Input.TakeFrame());

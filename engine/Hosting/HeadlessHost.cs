@@ -21,6 +21,12 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public bool SettleLoads { get; set; } = true;
 
+    /// <summary>
+    /// After each frame, wait for the disk writer's worker, so a frame's writes are on disk when it returns, as
+    /// tests reading the files expect. Benchmarks turn it off to measure the frame as a window runs it.
+    /// </summary>
+    public bool SettleWrites { get; set; } = true;
+
     private static HostOptions WithClock(HostOptions options, DateTimeOffset? start, out ManualClock clock)
     {
         clock = options.Clock as ManualClock ?? new ManualClock(start ?? new DateTimeOffset(2026, 12, 23, 9, 0, 0, TimeSpan.Zero));
@@ -35,6 +41,24 @@ public sealed class HeadlessHost : GameHost
         if (SettleLoads && Loader is { } loader && !loader.WaitForWorkers(TimeSpan.FromSeconds(10)))
             Log.Warning("asset loads still running after 10 s");
         RunFrame(seconds);
+        if (SettleWrites) DiskWriter.WaitForWrites();
+    }
+
+    /// <summary>
+    /// Runs frames as a window paced by <see cref="GameHost.Pacer"/> would for the given time: each when the pacer
+    /// says, <paramref name="late"/> seconds later still (a sleeping thread wakes late); returns how many ran.
+    /// </summary>
+    public int RunPaced(float seconds, Func<int, float>? late = null)
+    {
+        var pacer = Pacer ?? throw new InvalidOperationException("no pacer");
+        var frames = 0;
+        for (var t = 0f; t < seconds; frames++)
+        {
+            var step = (float)pacer.NextFrameIn(TimeSpan.Zero).TotalSeconds + (late?.Invoke(frames) ?? 0);
+            Step(step);
+            t += step;
+        }
+        return frames;
     }
 
     public void RunFrames(int count, float step = DefaultStep)

@@ -18,7 +18,6 @@ public sealed class PreferenceStore : IPersistent
     private readonly Dictionary<string, (Kind Kind, object Value)> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private bool dirty;
-    private long version;
     private string? refusal;
 
     public PreferenceStore(string? filePath)
@@ -88,7 +87,6 @@ public sealed class PreferenceStore : IPersistent
     private void Touch()
     {
         dirty = true;
-        version++;
     }
 
     /// <summary>
@@ -97,21 +95,33 @@ public sealed class PreferenceStore : IPersistent
     /// </summary>
     public void Save()
     {
-        if (FilePath is null) return;
-        byte[] bytes;
-        long written;
-        lock (gate)
+        if (TakeChanges() is not { } changes) return;
+        try
         {
-            if (!dirty || refusal is not null) return;
-            bytes = Serialize();
-            written = version;
+            AtomicFile.WriteAllBytes(changes.Path, changes.Bytes);
         }
-        AtomicFile.WriteAllBytes(FilePath, bytes);
-        // A change made while the bytes went to disk keeps the store dirty.
-        lock (gate) if (version == written) dirty = false;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refused();
+            throw;
+        }
     }
 
-    void IPersistent.Write() => Save();
+    /// <summary>The bytes of the file; a change made while they go to disk keeps the store dirty.</summary>
+    public PersistentChanges? TakeChanges()
+    {
+        lock (gate)
+        {
+            if (FilePath is null || !dirty || refusal is not null) return null;
+            dirty = false;
+            return new PersistentChanges(FilePath, Serialize());
+        }
+    }
+
+    public void Refused()
+    {
+        lock (gate) dirty = true;
+    }
 
     private byte[] Serialize()
     {

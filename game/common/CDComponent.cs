@@ -39,6 +39,7 @@ public sealed class CDComponent : Behaviour
             CallBackWithID = cbWithId,
         };
         cdDic[cder.ID] = cder;
+        FramePacer.RequestFrameIn(TimeSpan.FromMilliseconds(interval));
         cb?.Invoke(during);
         cbWithId?.Invoke(cder.ID, during);
         return cder.ID;
@@ -71,10 +72,14 @@ public sealed class CDComponent : Behaviour
                 continue;
             }
             var remaining = (cder.EndTime - now) / (double)TimeSpan.TicksPerMillisecond;
-            if (cder.LeftTime - remaining < cder.Interval) continue;
-            cder.LeftTime = (long)Math.Truncate(remaining);
-            cder.CallBack?.Invoke(cder.LeftTime);
-            cder.CallBackWithID?.Invoke(cder.ID, cder.LeftTime);
+            if (cder.LeftTime - remaining >= cder.Interval)
+            {
+                cder.LeftTime = (long)Math.Truncate(remaining);
+                cder.CallBack?.Invoke(cder.LeftTime);
+                cder.CallBackWithID?.Invoke(cder.ID, cder.LeftTime);
+            }
+            // A frame when the next callback is due, so few frames a second (a minimized window) do not make it late.
+            if (cder.LeftTime > 0) FramePacer.RequestFrameIn(TimeSpan.FromMilliseconds(remaining - (cder.LeftTime - cder.Interval)));
         }
     }
 }

@@ -153,14 +153,17 @@ public sealed class SaveJsonManage : IPersistent
 
     bool IPersistent.IsDirty => dirty;
 
-    void IPersistent.Write()
+    PersistentChanges? IPersistent.TakeChanges()
     {
-        if (pendingPath is null) return;
+        if (pendingPath is null) return null;
         var bytes = JsonSerializer.SerializeToUtf8Bytes(CreateSaveGO(), SaveJsonContext.Default.Save);
-        AtomicFile.WriteAllBytes(pendingPath, bytes);
         dirty = false;
         (writtenTop, writtenGold) = (GlobalData.MxaLevel, GlobalData.gold);
+        return new PersistentChanges(pendingPath, bytes);
     }
+
+    // A save held back since it was taken stays held back.
+    void IPersistent.Refused() => dirty = pendingPath is not null && !refused.Contains(pendingPath);
 
     /// <summary>
     /// Stops writing the current style's save for the rest of the run: for a hall whose start step threw, whose

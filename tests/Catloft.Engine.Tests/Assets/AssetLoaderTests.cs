@@ -35,6 +35,30 @@ public sealed class AssetLoaderTests
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, new[] { 3, 3, 1 })]
+    [InlineData(2, new[] { 2, 2, 2, 1 })]
+    public void Templates_are_built_in_a_frame_until_its_time_for_them_passed_at_most_the_count(int perFrame, int[] builtPerFrame)
+    {
+        using var t = new TestHost();
+        t.Host.Loader.TemplatesPerFrame = perFrame;
+        t.Host.Loader.TemplateTimePerFrame = TimeSpan.FromMilliseconds(40);
+        var frames = new List<long>();
+        for (var i = 0; i < 7; i++)
+        {
+            var name = "t" + i;
+            // Each build takes 15 ms of the frame.
+            t.Host.Loader.RegisterTemplate(name, () =>
+            {
+                t.Host.ManualClock.Advance(TimeSpan.FromMilliseconds(15));
+                return SceneObject.CreateTemplate(name);
+            });
+            Assets.LoadAsync<SceneObject>(name, _ => frames.Add(EngineTime.FrameCount));
+        }
+        Assert.True(t.Host.RunUntil(() => frames.Count == 7, maxSeconds: 5));
+        Assert.Equal(builtPerFrame, frames.GroupBy(f => f).Select(g => g.Count()));
+    }
+
     /// <summary>Just enough of a PNG for the size reader: signature and header chunk.</summary>
     private static byte[] TinyPng(int w, int h)
     {

@@ -90,4 +90,31 @@ public sealed class FramePacerTests
         Assert.Equal(drawn + 1, recorder.Frames.Count);
         Assert.Equal(TimeSpan.FromSeconds(1 / FramePacer.VisibleRate), pacer.Interval);
     }
+
+    [Fact]
+    public void A_countdown_due_before_the_next_minimized_frame_brings_it_forward_for_one_frame_only()
+    {
+        var pacer = new FramePacer();
+        using var t = new TestHost(Build);
+        t.Host.Pacer = pacer;
+        t.Host.Step();
+        var visible = TimeSpan.FromSeconds(1 / FramePacer.VisibleRate);
+        var minimized = TimeSpan.FromSeconds(1 / FramePacer.MinimizedRate);
+
+        FramePacer.RequestFrameIn(TimeSpan.FromMilliseconds(5));
+        // Shown, frames come often enough.
+        Assert.Equal(visible - TimeSpan.FromMilliseconds(4), pacer.NextFrameIn(TimeSpan.FromMilliseconds(4)));
+        pacer.Minimized = true;
+        Assert.Equal(TimeSpan.FromMilliseconds(5), pacer.NextFrameIn(TimeSpan.Zero));
+        FramePacer.RequestFrameIn(TimeSpan.FromMilliseconds(400));
+        Assert.Equal(TimeSpan.FromMilliseconds(5), pacer.NextFrameIn(TimeSpan.Zero));
+        // A request already past, or a frame already late: at once.
+        FramePacer.RequestFrameIn(TimeSpan.FromMilliseconds(-3));
+        Assert.Equal(TimeSpan.Zero, pacer.NextFrameIn(TimeSpan.Zero));
+        Assert.Equal(TimeSpan.Zero, new FramePacer().NextFrameIn(visible * 2));
+
+        // The next frame's countdowns ask again; none did here.
+        t.Host.Step(0.001f);
+        Assert.Equal(minimized - TimeSpan.FromMilliseconds(10), pacer.NextFrameIn(TimeSpan.FromMilliseconds(10)));
+    }
 }
