@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Catloft.Game;
 using VessaSDK;
 using VessaSDK.Utils;
 
@@ -35,13 +36,22 @@ internal sealed record CommandLine
     /// <summary>Show the backend's own test scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>The style to boot as if chosen on the boot screen (--style NAME), or null.</summary>
+    public int? Style { get; init; }
+
+    /// <summary>Show the boot screen's style chooser first (--choose-style).</summary>
+    public bool ChooseStyle { get; init; }
+
+    /// <summary>How the boot settles the style.</summary>
+    public BootChoice Boot => ChooseStyle ? BootChoice.Chooser : Style is { } style ? new BootChoice(style) : BootChoice.Stored;
+
     /// <summary>
     /// The options, explained in the player's language by <paramref name="text"/> (a text key's text, or null), and
     /// where the log is written.
     /// </summary>
     public static string Usage(Func<string, string?> text, string? logFile)
     {
-        var sb = new StringBuilder("usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--frame-shots DIR] [--demo] [--version]\n");
+        var sb = new StringBuilder("usage: catloft [--width W] [--height H] [--frames N [--screenshot FILE.png]] [--frame-shots DIR] [--style NAME | --choose-style] [--demo] [--version]\n");
         foreach (var (option, key) in Options)
         {
             sb.Append("  ").Append(option);
@@ -63,6 +73,8 @@ internal sealed record CommandLine
         ("--frames N", R.Strings.Help_text_frames),
         ("--screenshot FILE.png", R.Strings.Help_text_screenshot),
         ("--frame-shots DIR", R.Strings.Help_text_frame_shots),
+        ("--style NAME", R.Strings.Help_text_style),
+        ("--choose-style", R.Strings.Help_text_choose_style),
         ("--demo", R.Strings.Help_text_demo),
         ("--version", R.Strings.Help_text_version),
     ];
@@ -93,6 +105,18 @@ internal sealed record CommandLine
                     break;
                 case "--demo":
                     result = result with { Demo = true };
+                    break;
+                case "--style":
+                    if (!TakeValue(args, ref i, ref value, arg, out var name, out error)) return false;
+                    if (BootChoice.StyleNamed(name) is not { } style)
+                    {
+                        error = $"--style needs one of {string.Join(", ", BootChoice.Names.Keys)}, not '{name}'";
+                        return false;
+                    }
+                    result = result with { Style = style };
+                    break;
+                case "--choose-style":
+                    result = result with { ChooseStyle = true };
                     break;
                 case "--frame-shots":
                     if (!TakeValue(args, ref i, ref value, arg, out var folder, out error)) return false;
@@ -127,6 +151,7 @@ internal sealed record CommandLine
         if (heightGiven && !widthGiven) result = result with { Width = result.Height * DefaultWidth / DefaultHeight };
         result = result with { SizeGiven = widthGiven || heightGiven };
         if (result.Screenshot is not null && result.Frames == 0) { error = "--screenshot needs --frames N"; return false; }
+        if (result.Style is not null && result.ChooseStyle) { error = "--style and --choose-style cannot be used together"; return false; }
         return true;
     }
 

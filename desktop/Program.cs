@@ -47,7 +47,7 @@ using (folderLock)
             var demo = new DemoScene();
             return new RaylibWindow(commandLine, new HostOptions { BuildScene = demo.Build }).Run();
         }
-        return new RaylibWindow(commandLine, GameStartup.Options(new HostOptions())).Run();
+        return new RaylibWindow(commandLine, GameStartup.Options(new HostOptions(), commandLine.Boot)).Run();
     }
     catch (DirectoryNotFoundException e) when (e.Message.Contains("assets", StringComparison.OrdinalIgnoreCase))
     {

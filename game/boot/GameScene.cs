@@ -5,7 +5,10 @@ namespace Catloft.Game;
 /// <summary>The game's one scene: the root objects and the boot screen, with every template's address registered.</summary>
 public static class GameScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, BootChoice.Stored);
+
+    /// <summary>The scene, with the boot settling the style as <paramref name="choice"/> says.</summary>
+    public static void Build(Scene scene, BootChoice choice)
     {
         _ = scene;
         // Addresses first: the boot screen starts its preload as soon as the scene starts.
@@ -14,6 +17,6 @@ public static class GameScene
         SceneRoots.UIHide();
         SceneRoots.MusicSource();
         SceneRoots.AudioSource();
-        BootTemplates.Build(canvas.Transform);
+        BootTemplates.Build(canvas.Transform, choice);
     }
 }

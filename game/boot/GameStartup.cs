@@ -6,9 +6,10 @@ namespace Catloft.Game;
 public static class GameStartup
 {
     /// <summary>Fills the options with the game's scene; other settings are left as the caller made them.</summary>
-    public static HostOptions Options(HostOptions options)
+    public static HostOptions Options(HostOptions options, BootChoice? choice = null)
     {
-        options.BuildScene = GameScene.Build;
+        var boot = choice ?? BootChoice.Stored;
+        options.BuildScene = scene => GameScene.Build(scene, boot);
         return options;
     }
 }

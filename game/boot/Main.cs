@@ -43,6 +43,9 @@ public sealed class Main : Behaviour
     /// <summary>True once a shipped file turned out unreadable: the boot shows why and goes no further.</summary>
     public bool damaged;
 
+    /// <summary>How this run settles its style; set when the boot screen is built.</summary>
+    public BootChoice startChoice = BootChoice.Stored;
+
     protected override void Awake()
     {
         Found("Canvas").GetComponent<CanvasScaler>()!.MatchWidthOrHeight = IsPhone() ? 0 : 1;
@@ -80,21 +83,38 @@ public sealed class Main : Behaviour
         wxBtn.OnClick.AddListener(() => SelectStyle(GameStyle.Sweet));
         confirmBtn.OnClick.AddListener(ConfirmBtnClick);
 
-        // A new player always starts in the reference style.
-        if (!Preferences.HasKey(GlobalData.GameId))
+        if (startChoice.ShowChooser)
         {
-            Preferences.SetInt(GlobalData.GameId, GameStyle.Reference);
-            GameEvents.StyleChosen(GameStyle.Reference);
+            // The player picks on the chooser; its confirm stores the style and sends what a first start would.
+            Obj.SetActive(true);
+            mask.SetActive(false);
+            pic_open.SetActive(false);
+            return;
         }
-        gameID = Preferences.GetInt(GlobalData.GameId);
-        if (GameStyle.For(gameID) is null)
+        if (startChoice.Style is { } chosen && GameStyle.For(chosen) is not null)
         {
-            // Any other number would leave the boot waiting for a style that does not exist.
-            Log.Warning($"\"GameId\" {gameID} names no style; the reference style plays");
-            gameID = GameStyle.Reference;
-            Preferences.SetInt(GlobalData.GameId, gameID);
+            // Chosen before the start: as a confirm on the chooser, with the style stored before the boot.
+            gameID = chosen;
+            ConfirmStyle(chosen);
         }
-        SendGameId(gameID);
+        else
+        {
+            // A new player always starts in the reference style.
+            if (!Preferences.HasKey(GlobalData.GameId))
+            {
+                Preferences.SetInt(GlobalData.GameId, GameStyle.Reference);
+                GameEvents.StyleChosen(GameStyle.Reference);
+            }
+            gameID = Preferences.GetInt(GlobalData.GameId);
+            if (GameStyle.For(gameID) is null)
+            {
+                // Any other number would leave the boot waiting for a style that does not exist.
+                Log.Warning($"\"GameId\" {gameID} names no style; the reference style plays");
+                gameID = GameStyle.Reference;
+                Preferences.SetInt(GlobalData.GameId, gameID);
+            }
+            SendGameId(gameID);
+        }
 
         // The chooser stays hidden at boot.
         Obj.SetActive(false);
@@ -194,11 +214,20 @@ public sealed class Main : Behaviour
             };
             gameID = chosen;
         }
-        SendGameId(gameID);
-        GameEvents.StyleChosen(chosen);
-        Preferences.SetInt(GlobalData.GameId, gameID);
+        ConfirmStyle(chosen);
         pic_open.SetActive(true);
         ShowUIResources(gameID);
+    }
+
+    /// <summary>
+    /// A confirmed choice: the agent hears the style in <see cref="gameID"/>, the style-choice events name
+    /// <paramref name="named"/> (0, no style, when nothing was marked), and the style is stored.
+    /// </summary>
+    private void ConfirmStyle(int named)
+    {
+        SendGameId(gameID);
+        GameEvents.StyleChosen(named);
+        Preferences.SetInt(GlobalData.GameId, gameID);
     }
 
     public void ShowUIResources(int gameid)

@@ -28,7 +28,7 @@ public sealed class Hall3DTemplates : ITemplateFamily
     {
         var hall = ReducedHall.Build(Art);
         hall.AddComponent<CDComponent>();
-        hall.AddComponent<Hall3DComponent>();
+        ReducedHall.BindFeedbackReward(hall, hall.AddComponent<Hall3DComponent>());
         return hall;
     }
 }
@@ -110,6 +110,20 @@ public static class ReducedHall
         return hall.Object;
     }
 
+    /// <summary>
+    /// The corner's gift button opens the feedback reward, as the reference hall's does: no button of these halls'
+    /// own calls it, so the template binds it.
+    /// </summary>
+    public static void BindFeedbackReward(SceneObject hall, HallCore component)
+    {
+        var reward = hall.Transform.Find("toprightcorner/" + FeedbackRewardButton)!.SceneObject;
+        reward.GetComponent<Button>()!.OnClick.AddPersistent(component, nameof(HallCore.FeedBackClick));
+        reward.AddComponent<ButtonScaleTween>();
+    }
+
+    /// <summary>The corner's gift button, which opens the feedback reward.</summary>
+    public const string FeedbackRewardButton = "feedBackBtn";
+
     /// <summary>Local centre of seat <paramref name="index"/> in the grid, which shares the hall's origin.</summary>
     public static Vector2 SeatCentre(int index, float columnSpacing) =>
         new((index % Columns - 1) * columnSpacing, LowestRowY + index / Columns * RowSpacing);
@@ -170,19 +184,20 @@ public static class ReducedHall
 
     private static void Corner(Node corner, ReducedHallArt art)
     {
-        corner.Anchor(1, 1).Pivot(1, 1).At(-24, -24).Size(620, 140);
-        // From the right: settings, feedback, player level, then the style button, which shows only once a style
-        // can be chosen; hidden it leaves no gap between the others.
+        corner.Anchor(1, 1).Pivot(1, 1).At(-24, -24).Size(740, 140);
+        // From the right: settings, feedback, the feedback reward, player level, then the style button, which shows
+        // only once a style can be chosen; hidden it leaves no gap between the others.
         corner.Child("playerLavel", p =>
         {
-            p.Anchor(1, 1).At(-344, -66).Size(136, 136).Image(art.Portrait).Button();
+            p.Anchor(1, 1).At(-464, -66).Size(136, 136).Image(art.Portrait).Button();
             p.Child("playerLavelImage", b => b.At(0, -50).Size(112, 44).Image("badge_level.png", art.Badge, raycast: false));
             p.Child("playerLaveltext", t => t.At(0, -50).Size(112, 44).Label("LV1", TypeScale.Small, Color.White));
             p.Find("playerLaveltext").LegibleOn(p.Find("playerLavelImage"));
         });
         corner.Child("setUpBtn", b => RoundButton(b.Anchor(1, 1).At(-60, -66), 104, "icon_settings.png"));
-        corner.Child("styleBtn", b => RoundButton(b.Anchor(1, 1).At(-490, -66), 104, "icon_style.png").Inactive());
+        corner.Child("styleBtn", b => RoundButton(b.Anchor(1, 1).At(-610, -66), 104, "icon_style.png").Inactive());
         corner.Child("feedBackBtn1", b => RoundButton(b.Anchor(1, 1).At(-180, -66), 104, "icon_feedback.png"));
+        corner.Child(FeedbackRewardButton, b => RoundButton(b.Anchor(1, 1).At(-300, -66), 104, "icon_gift.png"));
     }
 
     // The flying coins rest at the hall's origin, in the frame of the gold counter's local position.

@@ -26,7 +26,7 @@ public sealed class HallSweetTemplates : ITemplateFamily
     {
         var hall = ReducedHall.Build(Art);
         hall.AddComponent<CDComponent>();
-        hall.AddComponent<HallSweetComponent>();
+        ReducedHall.BindFeedbackReward(hall, hall.AddComponent<HallSweetComponent>());
         return hall;
     }
 }

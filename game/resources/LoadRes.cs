@@ -134,6 +134,25 @@ public sealed class LoadRes
         obj.SetActive(true);
     }
 
+    /// <summary>
+    /// Shows a panel that this style may not have preloaded (the style panel of the reference style): at once when
+    /// its template is held, else once it has loaded. A panel loaded so is not counted as preloaded.
+    /// </summary>
+    public void ShowUIOnceHeld(string name)
+    {
+        if (ui.ContainsKey(name))
+        {
+            ShowUI(name);
+            return;
+        }
+        Assets.LoadAsync<SceneObject>(name, r =>
+        {
+            if (!r.Succeeded) return;
+            ui.TryAdd(name, r.Asset!);
+            ShowUI(name);
+        });
+    }
+
     public void HideUI(SceneObject? obj)
     {
         if (obj.IsMissing())

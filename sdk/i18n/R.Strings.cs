@@ -131,5 +131,11 @@ public static partial class R
         public const string Help_text_log = "Help_text_log";
         public const string Help_text_version = "Help_text_version";
         public const string Boot_text_damaged = "Boot_text_damaged";
+        public const string Help_text_style = "Help_text_style";
+        public const string Help_text_choose_style = "Help_text_choose_style";
+        public const string Setting_button_style = "Setting_button_style";
+        public const string Style_name_gaoguai = "Style_name_gaoguai";
+        public const string Style_name_3d = "Style_name_3d";
+        public const string Style_name_wenxin = "Style_name_wenxin";
     }
 }

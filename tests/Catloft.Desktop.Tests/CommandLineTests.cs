@@ -25,6 +25,9 @@ public sealed class CommandLineTests
     [InlineData("--width -5", "'-5'")]
     [InlineData("--width 20", "from 64")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--style", "--style needs a value")]
+    [InlineData("--style pink", "'pink'")]
+    [InlineData("--style 3d --choose-style", "cannot be used together")]
     public void Rejects_bad_options_with_a_reason(string line, string reason)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));
@@ -49,6 +52,21 @@ public sealed class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(Split(line), out var c, out _));
         Assert.Equal((help, demo), (c.Help, c.Demo));
+    }
+
+    [Theory]
+    [InlineData("", null, false)]
+    [InlineData("--style gaoguai", 1, false)]
+    [InlineData("--style classic", 1, false)]
+    [InlineData("--style 3d", 2, false)]
+    [InlineData("--style=3D", 2, false)]
+    [InlineData("--style wenxin", 3, false)]
+    [InlineData("--style Sweet", 3, false)]
+    [InlineData("--choose-style", null, true)]
+    public void Reads_the_style_to_boot_or_the_chooser(string line, int? style, bool chooser)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var c, out var error), error);
+        Assert.Equal(new Catloft.Game.BootChoice(style, chooser), c.Boot);
     }
 
     [Theory]

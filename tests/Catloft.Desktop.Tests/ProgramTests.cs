@@ -61,5 +61,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("--frames N", game.Output, StringComparison.Ordinal);
         Assert.Contains(Text("Help_text_frames"), game.Output, StringComparison.Ordinal);
         Assert.Contains(Text("Help_text_keys"), game.Output, StringComparison.Ordinal);
+        Assert.Contains("--style NAME", game.Output, StringComparison.Ordinal);
+        Assert.Contains(Text("Help_text_style"), game.Output, StringComparison.Ordinal);
+        Assert.Contains(Text("Help_text_choose_style"), game.Output, StringComparison.Ordinal);
     }
 }

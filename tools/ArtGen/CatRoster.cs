@@ -89,7 +89,8 @@ internal static class CatRoster
             new() { Body = c[6], Pattern = Pat.Tuxedo, Eyes = EyeKind.Round, Mouth = MouthKind.Smile, Acc = [Acc.TopHat, Acc.Monocle, Acc.Bowtie], AccColor = H("FFC83D"), Iris = H("8BD15A"), Seed = 107 },
             new() { Body = c[7], Pattern = Pat.Socks, Eyes = EyeKind.Determined, Mouth = MouthKind.Grin, Acc = [Acc.HeroMask, Acc.Cape, Acc.Emblem], AccColor = H("3C5FD8"), Iris = H("6BC1FF"), Seed = 108 },
             new() { Body = c[8], Pattern = Pat.Spots, Second = H("433F96"), Eyes = EyeKind.Sparkle, Mouth = MouthKind.O, Ears = EarKind.Tufts, Acc = [Acc.WizardHat, Acc.Wand, Acc.Sparkles], AccColor = H("2E2A80"), Iris = H("FFE15A"), Seed = 109 },
-            new() { Body = c[9], Pattern = Pat.Tabby, Eyes = EyeKind.Determined, Mouth = MouthKind.Smile, BodyScale = 1.08f, Acc = [Acc.BigCrown, Acc.RoyalCape, Acc.Sceptre, Acc.Aura], AccColor = H("FFE15A"), Iris = H("FFD34D"), Seed = 110 },
+            // The top cat wears no crown of its own: the panels crown it ("king") at the top level.
+            new() { Body = c[9], Pattern = Pat.Tabby, Eyes = EyeKind.Determined, Mouth = MouthKind.Smile, BodyScale = 1.08f, Acc = [Acc.RoyalCape, Acc.Sceptre, Acc.Aura], AccColor = H("FFE15A"), Iris = H("FFD34D"), Seed = 110 },
         ];
         // Rounder, plumper bodies suit the glossy look.
         return cats.Select(s => s.Rounder()).ToArray();
@@ -112,7 +113,8 @@ internal static class CatRoster
             new() { Body = c[6], Pattern = Pat.Tuxedo, Eyes = EyeKind.Round, Mouth = MouthKind.Grin, Pose = Pose.Wave, Acc = [Acc.CupcakeHat, Acc.Bowtie], AccColor = H("FF8FB1"), Iris = H("5A7AB0"), Seed = 207 },
             new() { Body = c[7], Pattern = Pat.Bicolor, Second = H("D9788E"), Eyes = EyeKind.Heart, Mouth = MouthKind.Smile, Acc = [Acc.FlowerCrown, Acc.FairyWings, Acc.Necklace], Seed = 208 },
             new() { Body = c[8], Pattern = Pat.Tabby, Eyes = EyeKind.Sparkle, Mouth = MouthKind.W, BodyScale = 1.04f, Acc = [Acc.Tiara, Acc.Cape, Acc.Lollipop, Acc.Sparkles], AccColor = H("F6A6B9"), Iris = H("7BA3F7"), Seed = 209 },
-            new() { Body = c[9], Pattern = Pat.Socks, Eyes = EyeKind.Happy, Mouth = MouthKind.Grin, BodyScale = 1.08f, Acc = [Acc.Crown, Acc.RoyalCape, Acc.Sceptre, Acc.Aura, Acc.Hearts], AccColor = H("FFD0E0"), Seed = 210 },
+            // No crown of its own, as the 3D top cat.
+            new() { Body = c[9], Pattern = Pat.Socks, Eyes = EyeKind.Happy, Mouth = MouthKind.Grin, BodyScale = 1.08f, Acc = [Acc.RoyalCape, Acc.Sceptre, Acc.Aura, Acc.Hearts], AccColor = H("FFD0E0"), Seed = 210 },
         ];
     }
 

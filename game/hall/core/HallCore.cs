@@ -398,15 +398,7 @@ public abstract partial class HallCore : Behaviour
     internal static SceneObject ShowHint(string panel, string key)
     {
         var hint = LoadRes.Instance.ShowHintUI(panel);
-        if (hint.GetComponent<HintComponent>() is { } component)
-        {
-            component.SetKey(key);
-            return hint;
-        }
-        // The 3D and Sweet hint panels carry no behaviour of their own that holds the label.
-        var label = hint.Transform.Find(HintComponent.LabelPath)?.SceneObject.GetComponent<Localization>()
-            ?? hint.GetComponentInChildren<Localization>(true);
-        if (label is not null) label.Key = key;
+        hint.GetComponent<HintPanel>()?.SetKey(key);
         return hint;
     }
 

@@ -84,9 +84,21 @@ public sealed class PanelCattyMap : ITemplateFamily
         guide.Picture("tip", "bubble.png", -60, -250, 600, 170).Scale(1, -1, 1);
         guide.WordsAt("tipText", -60, -262, 540, 110, R.Strings.Guide_text_buy, TypeScale.Small, Palette.DarkBrown);
         guide.Picture("hand", "icon_hand.png", 330, -150, 150, 150);
-        if (style == PanelStyle.Reference) CattyMapComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: CattyMapComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: AddRebuilt<CattyMap3DComponent>(root); break;
+            default: AddRebuilt<CattyMapSweetComponent>(root); break;
+        }
         return root;
     }
+
+    private static void AddRebuilt<T>(Node root) where T : RebuiltCollectionMap, new() =>
+        root.With<T>(c =>
+        {
+            c.cattyItem = root.Find(CollectionMap.ContentPath + "/cattyItem").Object;
+            c.cattyItemMask = root.Find(CollectionMap.ContentPath + "/cattyItemMask").Object;
+        });
 
     /// <summary>A reached cat's card: picture, level badge, name, ID and the buy button with the price.</summary>
     private static Node Card(Node parent, PanelLook look, string name)
@@ -97,8 +109,10 @@ public sealed class PanelCattyMap : ITemplateFamily
         var picture = card.Add("caatyImage").At(-300, 22).Size(180, 180).Image(look.CatSprite(1), raycast: false);
         picture.Get<Image>().PreserveAspect = true;
         if (look.Style == PanelStyle.ThreeD)
-            picture.Add("Level").Anchor(1, 0).At(-18, 22).Size(64, 56).Label("1", TypeScale.Small + 6, Color.White);
-        card.Badge("cattyLevelBg", "cattyLevel", -300, -92, 150, 56);
+            // In the upper left corner, clear of the cat's art, as on the unlock panel.
+            picture.Add("Level").Anchor(0, 1).At(24, -24).Size(46, 46).Label("1", TypeScale.Small + 6, Color.White);
+        // The Sweet cards keep one badge colour, the style's pink, as its hall does; the others are tinted by code.
+        card.Badge("cattyLevelBg", "cattyLevel", -300, -92, 150, 56, tint: look.Style == PanelStyle.Sweet ? CatSweetTemplates.SweetPink : null);
         card.WordsAt("cattyName", 60, 72, 440, 72, look.CatNameKey(1), TypeScale.Body + 4, look.Ink, TextAlign.MiddleLeft);
         card.TextAt("id", 60, 14, 440, 48, "ID:0", TypeScale.Small, look.Ink, TextAlign.MiddleLeft);
         card.TextButton("acceptBtn", PanelParts.Orange, 250, -70, 300, 104, key: null, "coin.png", "100");

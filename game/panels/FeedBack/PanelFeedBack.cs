@@ -26,7 +26,12 @@ public sealed class PanelFeedBack : ITemplateFamily
         root.TextAt("feedBackgold", 65, -80, 500, 120, "100", TypeScale.Number * 1.25f, look.Ink);
         root.TextButton("acceptBtn", PanelParts.Orange, 0, -290, 600, PanelParts.ButtonHeight, R.Strings.Main_button_accept);
         PanelChrome.Close(root, frame, "close");
-        if (style == PanelStyle.Reference) FeedBackComponent.AddTo(root);
+        switch (style)
+        {
+            case PanelStyle.Reference: FeedBackComponent.AddTo(root); break;
+            case PanelStyle.ThreeD: root.With<FeedBack3DComponent>(); break;
+            default: root.With<FeedBackSweetComponent>(); break;
+        }
         return root;
     }
 }

@@ -122,7 +122,7 @@ public sealed class GoldNotEnoughComponent : GoldNotEnoughPanel
 
 /// <summary>
 /// The 3D style's gold-not-enough panel: its video button stays in view, greyed while no video is ready, and the
-/// panel does not stack. Its map has no behaviour yet to close.
+/// panel does not stack.
 /// </summary>
 public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
 {
@@ -132,7 +132,7 @@ public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
 
     protected override bool Stacks => false;
 
-    protected override void HideMap() { }
+    protected override void HideMap() => CattyMap3DComponent.Hide3DMapPanel?.Invoke();
 
     protected override void FlyCoins() => Hall3DComponent.UpdataHallButton3D?.Invoke();
 
@@ -140,8 +140,7 @@ public sealed class GoldNotEnough3DComponent : GoldNotEnoughPanel
 }
 
 /// <summary>
-/// The Sweet style's gold-not-enough panel: its video button stays in view, greyed while no video is ready. Its map
-/// has no behaviour yet to close.
+/// The Sweet style's gold-not-enough panel: its video button stays in view, greyed while no video is ready.
 /// </summary>
 public sealed class GoldNotEnoughSweetComponent : GoldNotEnoughPanel
 {
@@ -149,7 +148,7 @@ public sealed class GoldNotEnoughSweetComponent : GoldNotEnoughPanel
 
     protected override VideoButton VideoButtonOf(Transform panel) => VideoButton.Greyed(panel.Part<Button>("acceptBtn"));
 
-    protected override void HideMap() { }
+    protected override void HideMap() => CattyMapSweetComponent.HideSweenMapPanel?.Invoke();
 
     protected override void FlyCoins() => HallSweetComponent.UpdataHallButtonSweet?.Invoke();
 

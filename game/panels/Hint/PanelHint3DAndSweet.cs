@@ -25,6 +25,8 @@ public sealed class PanelHint3DAndSweet : ITemplateFamily
         var toast = root.Add("HintGameObject").At(0, 200).Size(800, 170).Image(look.Panel, raycast: false);
         toast.Get<Image>().PixelsPerUnitMultiplier = 2;
         toast.Add("Text").Stretch(40, 20, 40, 20).Localized(R.Strings.Tips_text_full, TypeScale.Body, look.Ink);
+        if (style == PanelStyle.ThreeD) root.With<Hint3DComponent>();
+        else root.With<HintSweetComponent>();
         return root;
     }
 }

@@ -7,7 +7,7 @@ namespace Catloft.Game;
 /// <summary>
 /// "setUp", "setUp3D", "setUpSweet": music and sound sliders ("music", "audio"), the language button
 /// "languageBtn" (a text label that is itself the button, over its pill "languageBtnBg"), the native
-/// "privacyBtn", "serviceBtn" and "rateBtn", and the language chooser "languageBg" with "languageBg/title",
+/// "privacyBtn", "serviceBtn" and "rateBtn", the style switch "styleBtn", and the language chooser "languageBg" with "languageBg/title",
 /// "languageBg/languageBgClose" and one button per language in "languageBg/BtnList", each named by the language's
 /// name and labelled by its child "Text"; "version" is the product's name and version in small print.
 /// </summary>
@@ -49,8 +49,11 @@ public sealed class PanelSetUp : ITemplateFamily
             label.FontSize = TypeScale.Small + 6;
             label.Wrap = false;
         }
-        root.TextButton("rateBtn", PanelParts.Orange, 0, top - 1140, 560, PanelParts.ButtonHeight, R.Strings.Main_button_score,
+        root.TextButton("rateBtn", PanelParts.Orange, -200, top - 1140, 380, PanelParts.ButtonHeight, R.Strings.Main_button_score,
             "icon_rate.png");
+        // Every style's settings lead to the style switch, so a player can always go to another style and back.
+        root.TextButton("styleBtn", PanelParts.Blue, 200, top - 1140, 380, PanelParts.ButtonHeight, R.Strings.Setting_button_style,
+            "icon_style.png");
         // The version in small print at the frame's foot, for players quoting it in feedback.
         root.TextAt("version", 0, -top + 72, 700, 48, Application.NameAndVersion, TypeScale.Small, look.Ink with { A = 0.8f });
         PanelChrome.Close(root, frame, "close");

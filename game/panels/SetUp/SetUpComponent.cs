@@ -7,7 +7,7 @@ namespace Catloft.Game;
 /// <summary>
 /// The settings panel of every style: music and effect volumes that act while the sliders move and are stored on
 /// closing, the language chooser with a button per language the texts offer, and the native rating, privacy and
-/// terms pages. The 3D panel does not stack over others.
+/// terms pages, and the style switch. The 3D panel does not stack over others.
 /// </summary>
 public abstract class SetUpPanel : Behaviour
 {
@@ -32,6 +32,7 @@ public abstract class SetUpPanel : Behaviour
     public Button? privacyBtn;
     public Button? serviceBtn;
     public Button? rateBtn;
+    public Button? styleBtn;
     public List<SystemLanguageExtend> list = [];
 
 
@@ -50,6 +51,8 @@ public abstract class SetUpPanel : Behaviour
         privacyBtn = Find<Button>("privacyBtn");
         serviceBtn = Find<Button>("serviceBtn");
         rateBtn = Find<Button>("rateBtn");
+        styleBtn = Find<Button>("styleBtn");
+        if (styleBtn is not null) Tools.AddListener(styleBtn, OpenStylePanel, ClickSound, true);
 
         rateBtn?.OnClick.AddListener(() => VessaAgent.Rate());
         privacyBtn?.OnClick.AddListener(() => VessaAgent.Agreement(PrivacyPolicy, ""));
@@ -117,6 +120,9 @@ public abstract class SetUpPanel : Behaviour
     {
         if (Stacks) PanelStacking.Rest(this);
     }
+
+    /// <summary>Opens the style switch over the settings.</summary>
+    public static void OpenStylePanel() => LoadRes.Instance.ShowUIOnceHeld(UIPanelType.StylePanel);
 
     /// <summary>Switches every label to the language the button is named after and stores it.</summary>
     public void ChooseLanguage(Button button)

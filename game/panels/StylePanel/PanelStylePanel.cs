@@ -9,7 +9,7 @@ namespace Catloft.Game;
 /// one spot), and the previews "ggBtn/cattyStyle", "threedBtn/cattyStyle", "wxBtn/cattyStyle" (the style cards).
 /// The choices "ggBtn", "threedBtn" and "wxBtn" each have a "Checkmark"; "title" (the ribbon's text) and
 /// "titleText" take the style colour. Under each preview sits the style's own cat, seen when the preview is hidden
-/// for the style in play.
+/// for the style in play; under each card, "name1" to "name3" name the styles.
 /// </summary>
 public sealed class PanelStylePanel : ITemplateFamily
 {
@@ -19,6 +19,9 @@ public sealed class PanelStylePanel : ITemplateFamily
     private static readonly PanelLook[] Looks = [PanelLook.Reference, PanelLook.ThreeD, PanelLook.Sweet];
     private static readonly string[] Choices = ["ggBtn", "threedBtn", "wxBtn"];
     private static readonly string[] Cards = ["style_gg.png", "style_3d.png", "style_sweet.png"];
+
+    /// <summary>The text keys of the styles' names, by style 1, 2, 3.</summary>
+    public static readonly string[] StyleNames = [R.Strings.Style_name_gaoguai, R.Strings.Style_name_3d, R.Strings.Style_name_wenxin];
     private static readonly string[] Confirms = [PanelParts.Orange, PanelParts.Blue, PanelParts.Orange];
 
     // The template shows the 3D style's dress; code picks the one in play at each showing.
@@ -50,6 +53,8 @@ public sealed class PanelStylePanel : ITemplateFamily
             choice.Picture("own", Looks[s - 1].CatSprite(1), 0, 10, 220, 220);
             choice.Picture("cattyStyle", Cards[s - 1], 0, 0, 250, 350).Active(s != ShownStyle);
             choice.Add("Checkmark").Anchor(1, 1).At(-20, -20).Size(84, 84).Image("toggle_checked.png", raycast: false).Inactive();
+            // The style's name under its card, in the style's own ink.
+            root.WordsAt("name" + s, x, -250, 290, 60, StyleNames[s - 1], TypeScale.Body, Looks[s - 1].Ink);
         }
 
         var confirms = root.Add("confirmBtns").Stretch();

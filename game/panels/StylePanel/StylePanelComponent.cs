@@ -65,6 +65,9 @@ public sealed class StylePanelComponent : Behaviour
             if (i < confirmBtns.Count) confirmBtns[i].SceneObject.SetActive(style == gameid);
             if (i < closeBtns.Count) closeBtns[i].SceneObject.SetActive(style == gameid);
         }
+        // Nothing is chosen until a choice is pressed at this showing, and the confirm waits for one.
+        foreach (var choice in new[] { ggBtn, threedBtn, wxBtn }) Checkmark(choice)?.SetActive(false);
+        foreach (var confirm in confirmBtns) confirm.Interactable = false;
         if (gameid is >= 1 and <= 3 && Color.TryParseHtml(color[gameid - 1], out var tint))
         {
             if (title is not null) title.Color = tint;

@@ -21,6 +21,12 @@ public sealed class PanelUnlock : ITemplateFamily
     /// <summary>The picture shows at this scale of the sprite's native size, which code sets at each showing.</summary>
     public const float PictureScale = 1.45f;
 
+    /// <summary>
+    /// The 3D level number stands in the picture's upper left corner, clear of every cat's art (tails, capes and what
+    /// the cats hold fill the lower corners) and of "king" above the head.
+    /// </summary>
+    public const float LevelNumberInset = 36;
+
     // The 3D number takes its level's colour from code; the template shows level 1's.
     private static readonly Color LevelOneNumber = Color.TryParseHtml("#58c6bc", out var c) ? c : Color.White;
 
@@ -41,8 +47,8 @@ public sealed class PanelUnlock : ITemplateFamily
         if (style == PanelStyle.ThreeD)
         {
             // The number keeps its level's colour; a round plate behind it turns light or dark to carry it.
-            var plate = picture.Add("numberPlate").Anchor(1, 0).At(-30, 34).Size(84, 84).Image("btn_round_cream.png", raycast: false);
-            picture.Add("Text").Anchor(1, 0).At(-30, 34).Size(80, 64).Label("1", TypeScale.Number, LevelOneNumber).LegibleOn(plate, platesFollow: true);
+            var plate = picture.Add("numberPlate").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 68).Image("btn_round_cream.png", raycast: false);
+            picture.Add("Text").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 64).Label("1", TypeScale.Number, LevelOneNumber).LegibleOn(plate, platesFollow: true);
         }
         picture.Add("king").Anchor(0.5f, 1).At(0, 22).Size(120, 90).Image("king.png", raycast: false).Inactive();
         card.Badge("cattyLevelBg", "cattyLevel", 0, -185);

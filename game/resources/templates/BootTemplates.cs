@@ -15,13 +15,13 @@ public static class BootTemplates
     public const float ProgressBarY = -700;
 
     /// <summary>Builds the boot screen as the first child of <paramref name="canvas"/>, with its <see cref="Main"/>.</summary>
-    public static SceneObject Build(Transform canvas)
+    public static SceneObject Build(Transform canvas, BootChoice? choice = null)
     {
         var boot = new Node(SceneObject.CreateChild(canvas, BootName)).Stretch();
         // The chooser first: on confirm the opening picture shows over it.
         boot.Child("Obj", Chooser);
         boot.Child("pic_open", Opening);
-        boot.With<Main>();
+        boot.Object.AddComponent(new Main { startChoice = choice ?? BootChoice.Stored });
         boot.Transform.SetAsFirstSibling();
         return boot.Object;
     }
@@ -68,9 +68,9 @@ public static class BootTemplates
         obj.Child("cattyStyle", row =>
         {
             row.At(0, 100).Size(980, 440);
-            Entry(row, "stylegg", "ggBtn", "style_gg.png", -320);
-            Entry(row, "style3d", "threedBtn", "style_3d.png", 0);
-            Entry(row, "stylewx", "wxBtn", "style_sweet.png", 320);
+            Entry(row, "stylegg", "ggBtn", "style_gg.png", -320, PanelStylePanel.StyleNames[0]);
+            Entry(row, "style3d", "threedBtn", "style_3d.png", 0, PanelStylePanel.StyleNames[1]);
+            Entry(row, "stylewx", "wxBtn", "style_sweet.png", 320, PanelStylePanel.StyleNames[2]);
         });
         obj.Child("confirmBtn", b => b.At(0, -290).Size(460, 150).Image("btn_orange.png").Button()
             .Child("Text", t => t.Stretch(20, 16, 20, 10).Label("Confirm", TypeScale.Button, Palette.Cream)
@@ -79,8 +79,11 @@ public static class BootTemplates
         obj.Child("mask", m => m.Stretch().Fill(Color.Clear).Inactive());
     }
 
-    private static void Entry(Node row, string entry, string button, string card, float x) =>
+    // The entry's first child is its button (with the checkmark); its name stands under the card.
+    private static void Entry(Node row, string entry, string button, string card, float x, string nameKey) =>
         row.Child(entry, e => e.At(x, 0).Size(300, 420)
             .Child(button, b => b.Stretch().Image(card).Button()
-                .Child("Checkmark", c => c.Anchor(1, 1).At(-36, -36).Size(96, 96).Image("toggle_checked.png", raycast: false).Inactive())));
+                .Child("Checkmark", c => c.Anchor(1, 1).At(-36, -36).Size(96, 96).Image("toggle_checked.png", raycast: false).Inactive()))
+            .Child("name", n => n.At(0, -250).Size(300, 64).Label("", TypeScale.Body, Palette.DarkBrown)
+                .With<Localization>(l => l.key = nameKey)));
 }

@@ -18,19 +18,32 @@ internal sealed class GameWindow : IDisposable
     private readonly string window;
 
     /// <summary>Starts the game and waits until its hall has started (its save tick stored the last-seen time).</summary>
-    public GameWindow(string folder, string xdotool)
+    /// <param name="options">More command-line options, after the window's size.</param>
+    public GameWindow(string folder, string xdotool, params string[] options)
+        : this(folder, xdotool, waitForHall: true, options)
+    {
+    }
+
+    private GameWindow(string folder, string xdotool, bool waitForHall, string[] options)
     {
         Folder = folder;
         this.xdotool = xdotool;
         var before = WindowEnvironment.ReadText(PrefsPath);
-        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}"], folder);
+        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}", .. options], folder);
         Assert.True(Game.WaitForOutput("window open", Patience), Game.Output);
-        Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(PrefsPath) is var now && now != before
-            && now.Contains("LastOfflineTime", StringComparison.Ordinal), Patience), "the hall never started\n" + Game.Output);
+        if (waitForHall) WaitForHall(before);
         window = DesktopProcess.Tool(xdotool, "search", "--sync", "--pid", $"{Game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        // The hall's entry settles.
+        // The hall's entry (or the boot screen) settles.
         Thread.Sleep(1500);
     }
+
+    /// <summary>Starts the game without waiting for a hall: the boot screen's chooser is up, say.</summary>
+    public static GameWindow BeforeHall(string folder, string xdotool, params string[] options) => new(folder, xdotool, waitForHall: false, options);
+
+    /// <summary>Waits until a hall's save tick changes the preferences from <paramref name="before"/> and stores the last-seen time.</summary>
+    public void WaitForHall(string before) =>
+        Assert.True(WindowEnvironment.WaitFor(() => WindowEnvironment.ReadText(PrefsPath) is var now && now != before
+            && now.Contains("LastOfflineTime", StringComparison.Ordinal), Patience), "the hall never started\n" + Game.Output);
 
     public DesktopProcess Game { get; }
 

@@ -19,7 +19,9 @@ internal sealed class BootHost : IDisposable
 
     /// <param name="prepare">Runs once the preference store is up and before the scene starts (stored keys of a returning player).</param>
     /// <param name="broken">Templates whose load fails.</param>
-    public BootHost(bool withLibrary = true, Action? prepare = null, int width = 1080, int height = 1920, int? seed = 20261223, params string[] broken)
+    /// <param name="choice">How the boot settles the style (as the desktop's --style and --choose-style ask).</param>
+    public BootHost(bool withLibrary = true, Action? prepare = null, int width = 1080, int height = 1920, int? seed = 20261223,
+        BootChoice? choice = null, params string[] broken)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "catloft-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -44,7 +46,7 @@ internal sealed class BootHost : IDisposable
             BuildScene = scene =>
             {
                 prepare?.Invoke();
-                GameScene.Build(scene);
+                GameScene.Build(scene, choice ?? BootChoice.Stored);
                 foreach (var name in broken) Assets.Loader.RegisterTemplate(name, () => null!);
             },
         });

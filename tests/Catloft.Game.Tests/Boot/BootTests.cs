@@ -164,4 +164,45 @@ public sealed class BootTests
             Assert.Equal(count / 8f, main.progress.Value);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_style_chosen_before_the_start_is_stored_reported_and_booted_for_new_and_returning_players(bool returning)
+    {
+        using var boot = new BootHost(choice: new BootChoice(GameStyle.Sweet), prepare: () =>
+        {
+            if (returning) Preferences.SetInt("GameId", GameStyle.ThreeD);
+        });
+        // Stored before the preload, so the boot loads that style's save and nothing of the reference style goes out.
+        Assert.Equal(3, Preferences.GetInt("GameId"));
+        Assert.Equal(StyleChoice("wenxin"), boot.Events());
+        Assert.True(boot.BootInto("hallSweet"));
+        Assert.True(File.Exists(Path.Combine(boot.DataPath, "byJson3.json")));
+        Assert.False(File.Exists(Path.Combine(boot.DataPath, "byJson1.json")));
+        Assert.Equal(["game id 3"], boot.AgentLog().Where(l => l.StartsWith("game id", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_chooser_shown_at_the_start_waits_for_a_choice_and_sends_only_its_events()
+    {
+        using var boot = new BootHost(choice: BootChoice.Chooser);
+        boot.Host.RunFor(1);
+        var main = boot.Boot;
+        Assert.True(main.Obj.ActiveSelf);
+        Assert.False(main.pic_open.ActiveSelf);
+        Assert.False(main.mask.ActiveSelf);
+        Assert.False(main.confirmBtn.Interactable);
+        Assert.False(Preferences.HasKey("GameId"));
+        Assert.Equal(0, GlobalData.progress);
+        Assert.Empty(boot.Events());
+
+        boot.Host.Tap(main.threedBtn.SceneObject);
+        boot.Host.Tap(main.confirmBtn.SceneObject);
+
+        Assert.Equal(2, Preferences.GetInt("GameId"));
+        Assert.True(boot.BootInto("hall3D"));
+        Assert.Equal(StyleChoice("3d"), boot.Events());
+        Assert.Equal(["game id 2"], boot.AgentLog().Where(l => l.StartsWith("game id", StringComparison.Ordinal)));
+    }
 }

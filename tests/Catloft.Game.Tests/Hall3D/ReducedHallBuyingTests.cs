@@ -262,4 +262,37 @@ public sealed class ReducedHallBuyingTests
         Assert.NotEqual("0", GlobalData.gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), gold.Value);
     }
+
+    [Fact]
+    public void The_style_panel_names_each_style_and_shows_no_choice_until_one_is_pressed_at_each_showing()
+    {
+        using var game = new ReducedHallGame(ReducedHallGame.ThreeD, save: ReducedHallGame.SaveWith(0, 10, (0, 10)),
+            prepare: () => Preferences.SetString(GlobalData.IsStyle, "true"));
+        game.Settle();
+        string[] choices = ["ggBtn", "threedBtn", "wxBtn"];
+        SceneObject Open()
+        {
+            game.Host.Tap(game.Find("toprightcorner/styleBtn").SceneObject);
+            game.Host.Step();
+            return ReducedHallGame.OpenPanel(UIPanelType3D.StylePanel)!;
+        }
+        bool[] Marks(SceneObject panel) => [.. choices.Select(c => panel.Transform.Find(c + "/Checkmark")!.SceneObject.ActiveSelf)];
+
+        var panel = Open();
+        for (var s = 1; s <= 3; s++)
+        {
+            var name = panel.Transform.Find("name" + s)!.SceneObject;
+            Assert.True(name.ActiveInHierarchy);
+            Assert.Equal(PanelStylePanel.StyleNames[s - 1], name.GetComponent<VessaSDK.Internationalization.Localization>()!.Key);
+        }
+        Assert.Equal([false, false, false], Marks(panel));
+        game.Host.Tap(panel.Transform.Find("wxBtn")!.SceneObject);
+        Assert.Equal([false, false, true], Marks(panel));
+        game.Host.Tap(panel.Transform.Find("closeBtns")!.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject);
+        game.Host.Step();
+
+        panel = Open();
+        Assert.Equal([false, false, false], Marks(panel));
+        Assert.False(panel.Transform.Find("confirmBtns")!.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject.GetComponent<Button>()!.Interactable);
+    }
 }

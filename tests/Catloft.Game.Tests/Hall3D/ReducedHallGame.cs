@@ -26,8 +26,9 @@ internal sealed class ReducedHallGame : IDisposable
     /// <param name="prepare">Runs on the preference store before the scene starts.</param>
     /// <param name="save">The style's save file to start from.</param>
     /// <param name="tutorial">Leaves the tutorial key alone; otherwise it is done before the hall starts.</param>
+    /// <param name="agent">The desktop agent's configuration file (rewarded video readiness, delay, result).</param>
     public ReducedHallGame(int gameId, string? dataPath = null, Action? prepare = null, Save? save = null,
-        DateTimeOffset? start = null, bool keepData = false, bool banner = true, bool tutorial = false)
+        DateTimeOffset? start = null, bool keepData = false, bool banner = true, bool tutorial = false, string? agent = null)
     {
         GameId = gameId;
         this.keepData = keepData || dataPath is not null;
@@ -41,6 +42,7 @@ internal sealed class ReducedHallGame : IDisposable
         PathUtils.Reset();
         VessaAgent.FakeAds = null;
         ForgetGame();
+        if (agent is not null) File.WriteAllText(Path.Combine(DataPath, "vessa-agent.json"), agent);
         if (save is not null) File.WriteAllBytes(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, SaveJsonContext.Default.Save));
         Log.Written += Capture;
 
@@ -201,6 +203,28 @@ internal sealed class ReducedHallGame : IDisposable
         return list;
     }
 
+    /// <summary>The desktop agent's own log lines (banner, pages, videos).</summary>
+    public string[] AgentLog()
+    {
+        var path = Path.Combine(DataPath, "vessa-agent.log");
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    /// <summary>Whether the banner shows: the agent was last asked to show it, not to hide it.</summary>
+    public bool BannerShown => AgentLog().LastOrDefault(l => l.Contains(" banner", StringComparison.Ordinal)) is { } last
+        && last.Contains("show banner", StringComparison.Ordinal);
+
+    /// <summary>Runs frames in real time until the agent's thread has answered and the answer is handled.</summary>
+    public void WaitFor(Func<bool> condition, string what)
+    {
+        for (var i = 0; i < 400 && !condition(); i++)
+        {
+            Thread.Sleep(5);
+            Host.Step();
+        }
+        Assert.True(condition(), "timed out waiting for " + what);
+    }
+
     public Save ReadSave()
     {
         Assert.True(SaveJsonManage.TryReadSave(File.ReadAllBytes(SavePath), out var save, out _, out var problem), problem);
@@ -238,6 +262,9 @@ internal sealed class ReducedHallGame : IDisposable
         HallSweetComponent.UpdataHallButtonSweet = null;
         HallSweetComponent.CCreateSweet = null;
         HallSweetComponent.NewbieguideViewSweet = null;
+        CattyMap3DComponent.Hide3DMapPanel = null;
+        CattyMapSweetComponent.HideSweenMapPanel = null;
+        GlobalData.feedBackgoldnum = BigInteger.Zero;
     }
 
     private void Capture(LogLevel level, string text)

@@ -35,11 +35,14 @@ public sealed class ReducedHallTutorialTests
 
         game.Host.Tap(game.Find("Newbieguide/cattyMapBtn").SceneObject);
 
-        Assert.Equal(3, Preferences.GetInt(GlobalData.Newbieguide));
+        // The hall stores the map step (3); the map, made at that step, lifts its tutorial card and stores 4.
+        Assert.Equal(4, Preferences.GetInt(GlobalData.Newbieguide));
         Assert.False(overlay.SceneObject.ActiveSelf);
         Assert.Same(hall, game.Find("cattyMapBtn").Parent);
         Assert.Equal(hall.ChildCount - 1, overlay.GetSiblingIndex());
-        Assert.NotNull(ReducedHallGame.OpenPanel(game.Panel("CattyMap")));
+        var map = ReducedHallGame.OpenPanel(game.Panel("CattyMap"));
+        Assert.NotNull(map);
+        Assert.True(map.Transform.Find("NewbieguideItem")!.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -55,9 +58,9 @@ public sealed class ReducedHallTutorialTests
         Assert.NotNull(game.HallObject.Transform.Find("createBtn"));
 
         game.Host.Tap(new Vector2(540, 1500));
-        Assert.Equal(3, Preferences.GetInt(GlobalData.Newbieguide));
+        Assert.Equal(4, Preferences.GetInt(GlobalData.Newbieguide));
         Assert.False(game.Find("Newbieguide").SceneObject.ActiveSelf);
-        Assert.NotNull(ReducedHallGame.OpenPanel(game.Panel("CattyMap")));
+        Assert.True(ReducedHallGame.OpenPanel(game.Panel("CattyMap"))!.Transform.Find("Newbieguide")!.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -19,6 +19,8 @@ internal sealed class PanelStage : IDisposable
             Canvas = canvas.Transform;
         }, new HostOptions { ScreenWidth = width, ScreenHeight = height });
         Catloft.Game.TemplateFamilies.RegisterAll(Assets.Loader);
+        // As a new player sees them: the maps list one reached card, in view.
+        GlobalData.MxaLevel = 1;
     }
 
     public Transform Canvas { get; private set; } = null!;

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Catloft.Desktop.Tests.Window;
+namespace Catloft.Testing;
 
-/// <summary>Reads 8-bit RGB or RGBA PNGs (what the window saves) into pixels, rows from the top.</summary>
+/// <summary>Reads 8-bit RGB or RGBA PNGs (what the window saves, and the committed sprites) into pixels, rows from the top.</summary>
 internal sealed class PngImage
 {
     private readonly byte[] rgba;
