@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Catloft.Desktop.Tests.Window;
+using Catloft.Testing;
 using Catloft.Game;
 
 // Contact sheets: every panel of a style, one composite picture per style and language, each screen photographed
@@ -23,7 +23,7 @@ var command = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordi
 // Four languages of three scripts by default; all twelve take about three times as long.
 string[] languages = Option("--language") is { } only ? [only]
     : args.Contains("--all-languages")
-    ? ["English", "ChineseSimplified", "ChineseTraditional", "Japanese", "Korean", "German", "French", "Spanish", "Portuguese", "Russian", "Italian", "Turkish"]
+    ? ["English", "ChineseSimplified", "Japanese", "German", "ChineseTraditional", "Korean", "French", "Spanish", "Portuguese", "Russian", "Italian", "Turkish"]
     : ["English", "ChineseSimplified", "Japanese", "German"];
 int[] styles = Option("--style") is { } chosen ? [int.Parse(chosen, CultureInfo.InvariantCulture)] : [GameStyle.Reference, GameStyle.ThreeD, GameStyle.Sweet];
 
