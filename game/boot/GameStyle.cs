@@ -19,6 +19,13 @@ public sealed record GameStyle(
     public const int ThreeD = 2;
     public const int Sweet = 3;
 
+    /// <summary>
+    /// The panels a player opens over the hall: the style's catalogue without its hall, its cat, box and model
+    /// templates ("catty…") and the cloud cover.
+    /// </summary>
+    public IEnumerable<string> ShownPanels => Panels.Where(name => name != Hall && name != UIPanelType.BoxObj && name != UIPanelType.yun
+        && !name.StartsWith("catty", StringComparison.Ordinal));
+
     /// <summary>The number of items the preload counts before the hall shows.</summary>
     public int Total => Panels.Count + Sprites.Count + Sounds.Count;
 

@@ -146,6 +146,7 @@ public sealed class Main : Behaviour
         InitPlayerInfo();
         LoadRes.Instance.ShowUI(style.Hall);
         GlobalData.PlayMusic(style.Music);
+        PanelTour.StartIfAsked(style);
         // One past the total, so this runs once per preload.
         GlobalData.progress++;
         SceneObject.SetActive(false);

@@ -51,6 +51,7 @@ public sealed class Cat3DTemplates : ITemplateFamily
             image.Child("productionGold", p => GoldPopup(p, Html(GlobalData.levelImage3D[0]))
                 .With<AnimationAction3D>(action => action.cd = clock));
         });
+        HallTemplates.MergeBurst(cat, PictureY, StarsOrder);
         return cat.Object;
     }
 
@@ -69,7 +70,7 @@ public sealed class Cat3DTemplates : ITemplateFamily
             .Event(0.4f, "PlayAnima");
 
     /// <summary>
-    /// The merge stars "xingxing": a ring of twinkling stars and a burst of sparks, on a canvas of their own so they
+    /// The merge stars "xingxing": a ring of twinkling stars, on a canvas of their own so they
     /// draw over the cat. Hidden as built; the cat shows them for a second after a merge.
     /// </summary>
     internal static void Stars(Node stars, float radius)
@@ -88,21 +89,6 @@ public sealed class Cat3DTemplates : ITemplateFamily
             twinkle.Scale(name, (0f, i % 2 == 0 ? small : big), (0.25f, i % 2 == 0 ? big : small), (0.5f, i % 2 == 0 ? small : big));
         }
         stars.With<Animation>(a => a.Clip = twinkle);
-        stars.Child("sparks", p => p.Size(0, 0).With<ParticleSystem>(ps =>
-        {
-            ps.BurstCount = 14;
-            ps.LifetimeMin = 0.5f;
-            ps.LifetimeMax = 0.9f;
-            ps.SpeedMin = 120f;
-            ps.SpeedMax = 280f;
-            ps.SizeMin = 28f;
-            ps.SizeMax = 56f;
-            ps.Gravity = new Vector2(0, -200f);
-            ps.ColorAtStart = Color.White;
-            ps.ColorAtEnd = Palette.Orange.WithAlpha(0);
-            ps.Sprite = TemplateArt.Sprite("particle_spark.png");
-            ps.Renderer.SortingOrder = StarsOrder;
-        }));
     }
 
     /// <summary>

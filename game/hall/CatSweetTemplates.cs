@@ -54,6 +54,7 @@ public sealed class CatSweetTemplates : ITemplateFamily
                 .LegibleOn(obj.Find("cattyLevelBg")));
         });
         cat.Child("xingxing", s => Cat3DTemplates.Stars(s.At(0, PictureY), radius: 120));
+        HallTemplates.MergeBurst(cat, PictureY, Cat3DTemplates.StarsOrder);
         return cat.Object;
     }
 

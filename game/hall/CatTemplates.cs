@@ -47,9 +47,7 @@ public sealed class CatTemplates : ITemplateFamily
         cat.Child("cattykuang", k => k.Size(240, 240).Image("panel_inner.png", raycast: false).Canvas(BadgeOrder - 1));
         cat.Child("catty1", k => k.Size(240, 240).Image("glow.png", raycast: false).Canvas(BadgeOrder - 1));
         cat.Child("productionGold", popUp => BuildPopUp(popUp, cat.Get<CDComponent>()));
-        cat.Child("Baoza", b => b.At(0, 60).Size(10, 10)
-            .Child("sparks", p => p.With<ParticleSystem>(s => HallTemplates.Burst(s, "particle_spark.png", Palette.Orange)))
-            .Child("stars", p => p.With<ParticleSystem>(s => HallTemplates.Burst(s, "star_small.png", Color.White))));
+        HallTemplates.MergeBurst(cat, 60);
         return cat.Object;
     }
 

@@ -88,11 +88,6 @@ public sealed partial class CattyDarg : SeatedCat
     {
         var image = Transform.Find(ImagePath)!;
         image.SceneObject.GetComponent<Animation>()?.Play();
-        if (Transform.Find("Baoza") is { } burst)
-        {
-            burst.SceneObject.SetActive(true);
-            foreach (var p in burst.SceneObject.GetComponentsInChildren<ParticleSystem>(true)) p.Play();
-        }
         var model = LoadRes.Instance.ShowCattyUI(ModelName(level));
         model.Transform.SetParent(image, false);
         HallComponent.DressModel(model, level);

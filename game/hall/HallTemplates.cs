@@ -249,9 +249,19 @@ public sealed class HallTemplates : ITemplateFamily
         label.Get<Text>().ShrinkToFit = true;
     }
 
+    /// <summary>
+    /// The burst a cat plays at each merge, sparks and stars from its middle (<paramref name="y"/> up from its root),
+    /// drawn at <paramref name="order"/> where the cat's parts draw in sorted layers.
+    /// </summary>
+    internal static void MergeBurst(Node cat, float y, int order = 0) =>
+        cat.Child(SeatedCat.BurstPath, b => b.At(0, y).Size(10, 10)
+            .Child("sparks", p => p.With<ParticleSystem>(s => Burst(s, "particle_spark.png", Palette.Orange, order)))
+            .Child("stars", p => p.With<ParticleSystem>(s => Burst(s, "star_small.png", Color.White, order))));
+
     /// <summary>A short burst of particles, played by code.</summary>
-    internal static void Burst(ParticleSystem p, string sprite, Color colour)
+    internal static void Burst(ParticleSystem p, string sprite, Color colour, int order = 0)
     {
+        p.Renderer.SortingOrder = order;
         p.Sprite = TemplateArt.Sprite(sprite);
         p.PlayOnAwake = false;
         p.BurstCount = 24;

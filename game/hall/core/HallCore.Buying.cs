@@ -73,6 +73,7 @@ public abstract partial class HallCore
         UpCreateBtnInfo();
         cat.SetActive(true);
         model?.SetActive(true);
+        cat.GetComponent<SeatedCat>()?.LandWithBounce();
         HallLedger.Seated();
         RefreshHallInfo();
         return true;

@@ -50,6 +50,12 @@ public abstract partial class HallCore : Behaviour
 
     private protected bool started;
 
+    /// <summary>How long the gold counter counts to a new amount before it shows the exact text.</summary>
+    public const float CountUpSeconds = 0.25f;
+
+    private BigInteger shownGold;
+    private Tween? countUp;
+
     /// <summary>The level on offer at the buy button.</summary>
     public int OfferedLevel => num;
 
@@ -134,7 +140,7 @@ public abstract partial class HallCore : Behaviour
         WireButtons();
         SetUpExtras(root);
 
-        goldtext!.Value = GlobalData.ConvertToKMGT(GlobalData.gold, 2);
+        ShowGold(GlobalData.gold);
         num = OfferRules.FirstOffer(Style.Rules, GlobalData.MxaLevel);
         ShowOffer();
         RefreshHallInfo();
@@ -287,9 +293,37 @@ public abstract partial class HallCore : Behaviour
         var m = GlobalData.MxaLevel;
         ShowPlayerLevel(m, levelImage);
         playerLaveltext.Value = "LV" + Number(m);
-        goldtext.Value = GlobalData.ConvertToKMGT(GlobalData.gold, 2);
+        ShowGold(GlobalData.gold);
         RefreshStyleButton(m);
         SaveJsonManage.Instance.SaveByJson();
+    }
+
+    /// <summary>
+    /// The gold counter: before the hall has started it shows the amount at once; afterwards it counts from what it
+    /// shows to the new amount, ending on the exact text.
+    /// </summary>
+    private void ShowGold(BigInteger to)
+    {
+        countUp?.Kill();
+        countUp = null;
+        var from = shownGold;
+        if (!started || from == to)
+        {
+            SetGoldText(to);
+            return;
+        }
+        var progress = 0f;
+        countUp = Tween.To(() => progress, p =>
+        {
+            progress = p;
+            SetGoldText(from + (to - from) * (int)MathF.Round(p * 1000) / 1000);
+        }, 1f, CountUpSeconds, SceneObject).SetEase(Ease.OutCubic);
+    }
+
+    private void SetGoldText(BigInteger amount)
+    {
+        shownGold = amount;
+        goldtext!.Value = GlobalData.ConvertToKMGT(amount, 2);
     }
 
     /// <summary>The coin flight towards the gold counter.</summary>

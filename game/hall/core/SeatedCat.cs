@@ -18,6 +18,14 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
     /// <summary>How far a dragged cat's drawing is raised above the other cats.</summary>
     public const int DragRaise = 20;
 
+    /// <summary>The burst under the cat, played once at each merge.</summary>
+    public const string BurstPath = "Baoza";
+
+    /// <summary>A new cat lands from this share of its size, overshooting a little, and rests at its seated size.</summary>
+    public const float LandFrom = 0.7f;
+
+    public const float LandSeconds = 0.3f;
+
     public Vector3 pos;
     public Vector3 pos1;
     public Vector2 mousePos;
@@ -40,6 +48,8 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
 
     // The seat the drag began in, lifted to the top of the grid until the cat settles.
     private Transform? liftedSeat;
+
+    private Tween? landing;
 
     private protected abstract HallStyle Style { get; }
 
@@ -133,6 +143,7 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
         CD?.RemoveCDer(timerID);
         CD?.RemoveCDer(hintID);
         CD?.RemoveCDer(xingxing);
+        StopLanding();
         timerID = 0;
         hintID = 0;
         xingxing = 0;
@@ -143,6 +154,7 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
     public void OnBeginDrag(PointerEventData eventData)
     {
         var seatTransform = Transform.Parent!;
+        StopLanding();
         obj = MakePlaceholder(seatTransform);
         Transform.LocalScale = new Vector3(DragScale);
         thisParentVe = seatTransform.GetSiblingIndex();
@@ -279,6 +291,7 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
         level = before + 1;
         ShowNewLevel();
         FlashStars();
+        PlayBurst();
         Style.RefreshHall();
         GameEvents.Merged(level);
         GlobalData.PlaySoundEffec("SynthesisSoundEffect");
@@ -292,6 +305,30 @@ public abstract partial class SeatedCat : Behaviour, IBeginDragHandler, IDragHan
     private protected void DropPicture()
     {
         if (Model is { } model) SceneObject.Destroy(model.SceneObject);
+    }
+
+    /// <summary>The landing of a bought cat: a quick grow with a small overshoot to its seated size.</summary>
+    internal void LandWithBounce()
+    {
+        StopLanding();
+        Transform.LocalScale = new Vector3(SeatedScale * LandFrom);
+        landing = Transform.ScaleTo(SeatedScale, LandSeconds).SetEase(Ease.OutBack);
+    }
+
+    // A drag or a trip to the pool takes over the size at once.
+    private void StopLanding()
+    {
+        if (landing is null) return;
+        landing.Kill();
+        landing = null;
+        Transform.LocalScale = new Vector3(SeatedScale);
+    }
+
+    private void PlayBurst()
+    {
+        if (Transform.Find(BurstPath) is not { } burst) return;
+        burst.SceneObject.SetActive(true);
+        foreach (var p in burst.SceneObject.GetComponentsInChildren<ParticleSystem>(true)) p.Play();
     }
 
     internal void HideStars()

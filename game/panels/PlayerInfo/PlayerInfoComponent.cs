@@ -13,6 +13,8 @@ public abstract class PlayerInfoPanel : Behaviour
     private Image? level;
     private Image? cattyImage;
     private Button? close;
+    private Text? gold;
+    private Text? collection;
 
     protected virtual bool Stacks => true;
 
@@ -28,6 +30,8 @@ public abstract class PlayerInfoPanel : Behaviour
         level = root.Part<Image>("level");
         cattyImage = root.Part<Image>("cattyImage");
         close = root.Part<Button>("close");
+        gold = root.Part<Text>("goldStat/Text");
+        collection = root.Part<Text>("collectionStat/Text");
         Tools.AddListener(close, () => LoadRes.Instance.HideUI(SceneObject), "cattySoundEffect1", true);
     }
 
@@ -40,6 +44,9 @@ public abstract class PlayerInfoPanel : Behaviour
         id!.Value = "ID:" + GlobalData.ID.ToString(CultureInfo.InvariantCulture);
         levelText!.Value = "LV" + n.ToString(CultureInfo.InvariantCulture);
         Dress(n, feedBackgold!, level!, cattyImage!);
+        gold!.Value = GlobalData.ConvertToKMGT(GlobalData.gold, 2);
+        var top = GameStyle.For(Preferences.GetInt(GlobalData.GameId))?.TopLevel ?? n;
+        collection!.Value = n.ToString(CultureInfo.InvariantCulture) + "/" + top.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDisable()

@@ -92,14 +92,15 @@ public sealed class PanelSetUp : ITemplateFamily
 
         var languages = I18n.Instance.CurrentHolder.DisplayLanguages;
         var rows = (languages.Count + 1) / 2;
-        var step = MathF.Min(136, 1020f / Math.Max(1, rows));
-        var list = chooser.Add("BtnList").At(0, 20).Size(760, rows * step);
+        // The rows share the frame below its ribbon, so a dozen languages fill it rather than its upper two thirds.
+        var step = MathF.Min(170, 1080f / Math.Max(1, rows));
+        var list = chooser.Add("BtnList").At(0, -10).Size(760, rows * step);
         var i = 0;
         foreach (var (language, display) in languages)
         {
             var x = i % 2 == 0 ? -190 : 190;
             var y = (rows - 1) * step / 2 - i / 2 * step;
-            var button = list.Add(language.Name ?? "").At(x, y).Size(360, step - 24).Image(look.Well, look.WellTint).Button();
+            var button = list.Add(language.Name ?? "").At(x, y).Size(360, step - 30).Image(look.Well, look.WellTint).Button();
             if (look.Style != PanelStyle.Reference) button.Get<Image>().PixelsPerUnitMultiplier = 2;
             button.Add("Text").Stretch(16, 8, 16, 8).Label(display ?? language.LocalName ?? "", TypeScale.Body, Palette.Brown);
             i++;

@@ -9,7 +9,8 @@ namespace Catloft.Game;
 /// "cattyLevelBg", "cattyLevel", "cattyName", "id"). The picture's children: the reference crown is its first child
 /// (shown for the top level); the 3D picture has "Text" (the level number) and "king", the Sweet one "king". The
 /// reference form adds the wallpaper progress "styleSlider", whose labels ("levelText", "Unlock_text_wallpaper") are
-/// its children so they hide with it. The panel's Part gives no close action besides "acceptBtn"; the top-right
+/// its children so they hide with it; at the levels with no wallpaper in reach the band shows "earning" instead, the
+/// new cat's coins at each production step ("earning/amount"). The panel's Part gives no close action besides "acceptBtn"; the top-right
 /// "close" is meant to do what "acceptBtn" does.
 /// </summary>
 public sealed class PanelUnlock : ITemplateFamily
@@ -60,6 +61,12 @@ public sealed class PanelUnlock : ITemplateFamily
             bar.WordsAt("Unlock_text_wallpaper", 50, 66, 720, 56, R.Strings.Unlock_text_wallpaper, TypeScale.Small, look.Ink);
             bar.Add("levelBg").At(345, 0).Size(120, 62).Image("badge_level.png", Palette.Orange, raycast: false);
             bar.TextAt("levelText", 345, 2, 120, 62, "LV10", TypeScale.Small - 4, Color.White);
+            // Where no wallpaper is in reach, the band tells what the new cat earns at each step instead.
+            var earning = root.Add("earning").At(0, top - 890).Size(720, 200).Inactive();
+            // Two lines for the longer languages.
+            earning.WordsAt("caption", 0, 66, 680, 100, R.Strings.Guide_text_product, TypeScale.Small, look.Ink).Get<Text>().Wrap = true;
+            earning.CoinWell(look, 0, -50, 400, 110);
+            earning.TextAt("amount", 40, -50, 280, 90, "+0", TypeScale.Number, look.Ink).Get<Text>().ShrinkToFit = true;
         }
         root.TextButton("acceptBtn", PanelParts.Orange, 0, -top + 120, 480, PanelParts.ButtonHeight, R.Strings.Main_button_confirm);
         PanelChrome.Close(root, frame, "close");

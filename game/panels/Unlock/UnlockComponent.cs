@@ -22,6 +22,8 @@ public sealed class UnlockComponent : Behaviour
     public Slider? styleSlider;
     public Text? levelText;
     public Text? Unlock_text_wallpaper;
+    public SceneObject? earning;
+    public Text? earningAmount;
 
     private Button? acceptBtn;
     private Transform? cattylighting;
@@ -47,6 +49,8 @@ public sealed class UnlockComponent : Behaviour
         styleSlider = context.Map(s.styleSlider);
         levelText = context.Map(s.levelText);
         Unlock_text_wallpaper = context.Map(s.Unlock_text_wallpaper);
+        earning = context.Map(s.earning);
+        earningAmount = context.Map(s.earningAmount);
     }
 
     protected override void Awake()
@@ -82,7 +86,10 @@ public sealed class UnlockComponent : Behaviour
         if (n == GlobalData.LevelCount) cattyImage.Transform.FirstChild?.SceneObject.SetActive(true);
         GameEvents.UnlockShown(n);
 
-        if (WallpaperGoal(n) is not { } goal) return;
+        var wallpaper = WallpaperGoal(n);
+        earning?.SetActive(wallpaper is null);
+        earningAmount?.Value = "+" + GlobalData.ConvertToKMGT(GlobalData.OnlineProduce[n - 1], 2);
+        if (wallpaper is not { } goal) return;
         levelText?.Value = "LV" + goal.ToString(CultureInfo.InvariantCulture);
         value = (float)n / goal;
         isShowStyle = true;
@@ -158,5 +165,7 @@ public sealed class UnlockComponent : Behaviour
             c.styleSlider = root.Find("styleSlider").Get<Slider>();
             c.levelText = root.Find("styleSlider/levelText").Get<Text>();
             c.Unlock_text_wallpaper = root.Find("styleSlider/Unlock_text_wallpaper").Get<Text>();
+            c.earning = root.Find("earning").Object;
+            c.earningAmount = root.Find("earning/amount").Get<Text>();
         });
 }

@@ -61,6 +61,7 @@ public sealed class ReducedHallBuyingTests
         var save = game.ReadSave();
         Assert.Equal((50_000 - price).ToString(CultureInfo.InvariantCulture), save.gold);
         Assert.Equal(1, save.buyNumber[3]);
+        game.Host.RunFor(HallCore.CountUpSeconds);
         Assert.Equal(GlobalData.ConvertToKMGT(50_000 - price, 2), game.Label("gold/goldtext").Value);
         // The next offer is drawn afresh, with its own price.
         Assert.InRange(game.OfferedLevel, 1, 4);

@@ -183,6 +183,7 @@ public sealed class ReducedHallDragTests
             Assert.Equal(1, GlobalData.cattyCount);
             var sold = Assert.Single(LoadRes.Instance.UIHide.Children, c => c.SceneObject.Name == game.CatName);
             Assert.False(sold.SceneObject.ActiveSelf);
+            game.Host.RunFor(HallCore.CountUpSeconds);
             Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), game.Label("gold/goldtext").Value);
         }
         else

@@ -92,7 +92,8 @@ internal sealed class PanelGame : IDisposable
         GlobalData.gold += 1234;
         var label = Game.Label("gold/goldtext");
         Assert.NotEqual(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
-        Host.RunFor(milliseconds / 1000f + 0.1f);
+        // and then the counter counts up to it.
+        Host.RunFor(milliseconds / 1000f + 0.1f + HallCore.CountUpSeconds);
         Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), label.Value);
     }
 

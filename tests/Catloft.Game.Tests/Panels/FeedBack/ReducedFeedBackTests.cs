@@ -60,6 +60,7 @@ public sealed class ReducedFeedBackTests
             Assert.Equal(before + BigInteger.Parse(first, CultureInfo.InvariantCulture), GlobalData.gold);
             Assert.False(panel.ActiveSelf);
             Assert.Contains(game.Events(), e => e.Platform == UMeng && e.Name == "comment_feedback");
+            game.Host.RunFor(HallCore.CountUpSeconds);
             Assert.Equal(GlobalData.ConvertToKMGT(GlobalData.gold, 2), game.Label("gold/goldtext").Value);
 
             panel = Open(game);

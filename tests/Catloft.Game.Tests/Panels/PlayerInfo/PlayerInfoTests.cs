@@ -22,6 +22,8 @@ public sealed class PlayerInfoTests
         Assert.Equal(GlobalData.cattyName[highest - 1], PanelGame.Part<Localization>(panel, "feedBackgold").Key);
         Assert.Equal(HallComponent.LevelColour(highest), PanelGame.Part<Image>(panel, "level").Color);
         Assert.Same(LoadRes.Instance.sprite[HallComponent.SpriteName(GlobalData.CattyLocalIndex(highest))], PanelGame.Part<Image>(panel, "cattyImage").Sprite);
+        Assert.Equal("1K", PanelGame.Part<Text>(panel, "goldStat/Text").Value);
+        Assert.Equal(highest + "/" + GlobalData.LevelCount, PanelGame.Part<Text>(panel, "collectionStat/Text").Value);
 
         game.Tap(panel, "close");
         Assert.Null(HallGame.OpenPanel(UIPanelType.PlayerInfo));

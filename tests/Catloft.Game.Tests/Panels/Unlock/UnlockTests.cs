@@ -52,7 +52,9 @@ public sealed class UnlockTests
     }
 
     [Theory]
+    [InlineData(2, null)]
     [InlineData(4, null)]
+    [InlineData(5, "LV10")]
     [InlineData(10, "LV10")]
     [InlineData(11, null)]
     [InlineData(13, null)]
@@ -60,12 +62,15 @@ public sealed class UnlockTests
     [InlineData(18, "LV18")]
     [InlineData(19, null)]
     [InlineData(36, null)]
-    public void The_wallpaper_fill_shows_from_five_to_ten_and_from_fourteen_to_eighteen(int level, string? goal)
+    public void The_wallpaper_fill_shows_from_five_to_ten_and_from_fourteen_to_eighteen_and_the_cats_earning_otherwise(int level, string? goal)
     {
         using var game = new PanelGame();
         var panel = ShowAt(game, level);
         Assert.Equal(goal is not null, PanelGame.Shows(panel, "styleSlider"));
         if (goal is not null) Assert.Equal(goal, PanelGame.Part<Text>(panel, "styleSlider/levelText").Value);
+        // The band never stands empty, nor holds both.
+        Assert.Equal(goal is null, PanelGame.Shows(panel, "earning"));
+        Assert.Equal("+" + GlobalData.ConvertToKMGT(GlobalData.OnlineProduce[level - 1], 2), PanelGame.Part<Text>(panel, "earning/amount").Value);
     }
 
     [Fact]

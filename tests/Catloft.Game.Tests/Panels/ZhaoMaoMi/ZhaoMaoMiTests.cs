@@ -107,7 +107,7 @@ public sealed class ZhaoMaoMiTests
         // The hall's label follows once the coins have flown.
         var label = v.Game.Label("gold/goldtext");
         Assert.Equal(GlobalData.ConvertToKMGT(1000, 2), label.Value);
-        v.Host.RunFor(0.6f);
+        v.Host.RunFor(0.6f + HallCore.CountUpSeconds);
         Assert.Equal(GlobalData.ConvertToKMGT(1000 + paid, 2), label.Value);
     }
 

@@ -1,0 +1,45 @@
+using Catloft.Engine;
+using Catloft.Game.Tests.Hall3D;
+
+namespace Catloft.Game.Tests.Boot;
+
+/// <summary>The panel tour the contact sheets are photographed from.</summary>
+public sealed class PanelTourTests
+{
+    [Theory]
+    [InlineData(GameStyle.ThreeD)]
+    [InlineData(GameStyle.Sweet)]
+    public void The_tour_names_a_frame_for_every_screen_and_that_screen_is_open_in_it(int gameId)
+    {
+        var manifest = Path.Combine(Path.GetTempPath(), "catloft-tour-" + Guid.NewGuid().ToString("N") + ".txt");
+        Environment.SetEnvironmentVariable(PanelTour.Variable, manifest);
+        try
+        {
+            using var game = new ReducedHallGame(gameId);
+            var style = GameStyle.For(gameId)!;
+            var open = new Dictionary<long, List<string>>();
+            for (var i = 0; i < PanelTour.TotalFrames(style) + 10 && !File.Exists(manifest); i++)
+            {
+                game.Host.Step();
+                open[EngineTime.FrameCount] = [.. LoadRes.Instance.CanvasTransform.Children
+                    .Where(c => c.SceneObject.ActiveSelf)
+                    .Select(c => c.SceneObject.Name + (c.Find("languageBg") is { SceneObject.ActiveSelf: true } ? " " + PanelTour.LanguageButton : ""))];
+            }
+
+            var lines = File.ReadAllLines(manifest).Select(l => l.Split('\t')).Select(p => (Frame: long.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), Name: p[1])).ToList();
+            var screens = PanelTour.Screens(style);
+            Assert.Equal(["hall", .. screens.Select(s => s.Press is null ? s.Panel : s.Panel + " " + s.Press)], lines.Select(l => l.Name));
+            Assert.Contains(style.ShownPanels, p => p.StartsWith(UIPanelType.setUp, StringComparison.Ordinal));
+            Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.Equal(PanelTour.PanelFrames, pair.Second.Frame - pair.First.Frame));
+            Assert.Contains(style.Hall, open[lines[0].Frame]);
+            // Each picture's frame shows its screen over the hall, and only the chooser's shows the chooser.
+            Assert.All(lines.Skip(1), l => Assert.Contains(l.Name, open[l.Frame]));
+            Assert.All(lines.Skip(1), l => Assert.Single(open[l.Frame], n => n != style.Hall && !n.StartsWith("Loading", StringComparison.Ordinal) && style.Panels.Contains(n.Split(' ')[0])));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PanelTour.Variable, null);
+            File.Delete(manifest);
+        }
+    }
+}
