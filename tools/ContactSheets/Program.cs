@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Catloft.Testing;
 using Catloft.Game;
+using Catloft.Testing;
 
 // Contact sheets: every panel of a style, one composite picture per style and language, each screen photographed
 // through the real window (the desktop program's frame shots during its panel tour). Run inside the repository, on
