@@ -109,7 +109,10 @@ public sealed class UpLevelCatComponent : Behaviour
 
     private VideoButton Video => VideoButton.Swapped(acceptBtn, noacceptBtn);
 
-    public void UpLevelCattyDele(int level, SceneObject obj, Transform tran)
+    public void UpLevelCattyDele(int level, SceneObject obj, Transform tran) => Offer(level, level + EngineRandom.Range(3, 5), obj, tran);
+
+    /// <summary>Offers the box's cat of a level against a better one; without a box (a picture of the panel) nothing is granted.</summary>
+    public void Offer(int level, int better, SceneObject? obj, Transform? tran)
     {
         if (this.IsMissing()) return;
         notLevelCat!.SetActive(false);
@@ -127,7 +130,7 @@ public sealed class UpLevelCatComponent : Behaviour
         cattySeat = tran;
         nolevel = level;
         DressCard(nocattyIcon!, nocattyLevelBg, nocattyLevel, nocattyName, level);
-        uplevel = level + EngineRandom.Range(3, 5);
+        uplevel = better;
         DressCard(upcattyIcon!, upcattyLevelBg, upcattyLevel, upcattyName, uplevel);
 
         var bursts = Baoza?.SceneObject.GetComponentsInChildren<ParticleSystemRenderer>(true) ?? [];

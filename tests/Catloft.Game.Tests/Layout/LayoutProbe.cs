@@ -84,7 +84,56 @@ internal static class LayoutProbe
         foreach (var t in Descendants(root))
             if (t.SceneObject.Name == SeatedCat.PopUpName && t.SceneObject.ActiveInHierarchy && t is RectTransform r)
                 found.Add(new Element(Kind.PopUp, PathOf(t, root), CanvasBox(r), t.SceneObject));
-        return found;
+        return Seen(root, found);
+    }
+
+    // What a player sees of each element: its box cut to the masks above it (a card scrolled out of its list is
+    // gone), and nothing of one that an opaque picture drawn later covers whole (the settings under the chooser).
+    private static List<Element> Seen(Transform root, List<Element> elements)
+    {
+        var order = new Dictionary<Transform, (int Sorting, int Index)>();
+        var covers = new List<(Transform Picture, RectF Box)>();
+        var index = 0;
+        Walk(root, 0);
+        var seen = new List<Element>();
+        foreach (var e in elements)
+        {
+            var box = e.Box;
+            for (var at = e.Object.Transform.Parent; at is not null && at != root.Parent; at = at.Parent)
+                if (at.SceneObject.GetComponent<RectMask>() is { Enabled: true } && at is RectTransform mask) box = Cut(box, CanvasBox(mask));
+            if (box.Width <= 0 || box.Height <= 0) continue;
+            var mine = order[e.Object.Transform];
+            if (covers.Any(c => Later(order[c.Picture], mine) && !e.Object.Transform.IsChildOf(c.Picture)
+                && !c.Picture.IsChildOf(e.Object.Transform) && Contains(c.Box, box) && Opaque(c.Picture, c.Box, box))) continue;
+            seen.Add(e with { Box = box });
+        }
+        return seen;
+
+        void Walk(Transform t, int sorting)
+        {
+            if (!t.SceneObject.ActiveInHierarchy) return;
+            if (t.SceneObject.GetComponent<Canvas>() is { OverrideSorting: true } canvas) sorting = canvas.SortingOrder;
+            order[t] = (sorting, index++);
+            if (t.SceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A >= 0.95f && t is RectTransform rect)
+                covers.Add((t, CanvasBox(rect)));
+            foreach (var c in t.Children) Walk(c, sorting);
+        }
+
+        static bool Later((int Sorting, int Index) a, (int Sorting, int Index) b) => a.Sorting != b.Sorting ? a.Sorting > b.Sorting : a.Index > b.Index;
+    }
+
+    private static RectF Cut(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Min(a.Max, b.Max);
+        return max.X <= min.X || max.Y <= min.Y ? default : RectF.FromMinMax(min, max);
+    }
+
+    // Whether a picture's pixels are opaque all over a box inside it.
+    private static bool Opaque(Transform picture, RectF box, RectF inside)
+    {
+        var image = picture.SceneObject.GetComponent<Image>()!;
+        return image.Sprite is not { } sprite || Alphas(image, sprite, box, inside).All(a => a >= 0.9);
     }
 
     private static bool Visible(Graphic g) => g.Enabled && g.SceneObject.ActiveInHierarchy;
@@ -180,36 +229,51 @@ internal static class LayoutProbe
         return (colour * image.Color with { A = 1 }, t);
     }
 
-    // The sprite's mean colour under the letters, its rectangle mapped onto the image's box as the image draws it
-    // (a sliced image keeps its borders and stretches its middle), opaque pixels only.
+    // The sprite's mean colour under the letters, opaque pixels only.
     private static Color Average(Image image, Sprite sprite, RectF box, RectF ink)
     {
+        double r = 0, g = 0, b = 0, weight = 0;
+        foreach (var c in Pixels(image, sprite, box, ink))
+        {
+            var a = c.Alpha / 255.0;
+            r += c.Red * a;
+            g += c.Green * a;
+            b += c.Blue * a;
+            weight += a;
+        }
+        return weight <= 0 ? Color.White : new Color((float)(r / weight / 255), (float)(g / weight / 255), (float)(b / weight / 255));
+    }
+
+    private static IEnumerable<double> Alphas(Image image, Sprite sprite, RectF box, RectF inside) =>
+        Pixels(image, sprite, box, inside).Select(c => c.Alpha / 255.0 * image.Color.A);
+
+    // The sprite's pixels under a box, on a 16 by 16 grid, its rectangle mapped onto the image's box as the image
+    // draws it (a sliced image keeps its borders and stretches its middle). A sprite without pixels reads as white.
+    private static IEnumerable<SKColor> Pixels(Image image, Sprite sprite, RectF box, RectF inside)
+    {
         var texture = sprite.Texture;
-        if (texture.Encoded is null) return Color.White;
+        if (texture.Encoded is null)
+        {
+            yield return SKColors.White;
+            yield break;
+        }
         if (!Decoded.TryGetValue(texture.Name, out var bitmap))
             Decoded[texture.Name] = bitmap = SKBitmap.Decode(texture.Encoded);
         var region = sprite.Region;
-        double r = 0, g = 0, b = 0, weight = 0;
         const int Steps = 16;
+        var sliced = image.Type == ImageType.Sliced;
+        var scale = sliced ? box.Width / image.RectTransform!.Rect.Width / image.PixelsPerUnitMultiplier : 0;
         for (var sy = 0; sy < Steps; sy++)
             for (var sx = 0; sx < Steps; sx++)
             {
-                var px = ink.X + ink.Width * (sx + 0.5f) / Steps;
-                var py = ink.Y + ink.Height * (sy + 0.5f) / Steps;
-                var sliced = image.Type == ImageType.Sliced;
-                var scale = sliced ? box.Width / image.RectTransform!.Rect.Width / image.PixelsPerUnitMultiplier : 0;
+                var px = inside.X + inside.Width * (sx + 0.5f) / Steps;
+                var py = inside.Y + inside.Height * (sy + 0.5f) / Steps;
                 var u = SpriteCoordinate(px - box.X, box.Width, region.Width, sprite.Border.X, sprite.Border.Z, scale);
                 var v = SpriteCoordinate(py - box.Y, box.Height, region.Height, sprite.Border.Y, sprite.Border.W, scale);
                 var x = (int)Math.Clamp(region.X + u, region.X, region.XMax - 1);
                 var y = (int)Math.Clamp(region.Y + region.Height - v, region.Y, region.YMax - 1);
-                var c = bitmap.GetPixel(x, y);
-                var a = c.Alpha / 255.0;
-                r += c.Red * a;
-                g += c.Green * a;
-                b += c.Blue * a;
-                weight += a;
+                yield return bitmap.GetPixel(x, y);
             }
-        return weight <= 0 ? Color.White : new Color((float)(r / weight / 255), (float)(g / weight / 255), (float)(b / weight / 255));
     }
 
     // A distance into the box as a distance into the sprite, in pixels: a border keeps its size (k canvas units a

@@ -21,6 +21,29 @@ public sealed class LayoutTests
     private static bool IsAllowed(string screen, string a, string b) =>
         Allowed.Any(x => screen.EndsWith(x.Screen, StringComparison.Ordinal) && a.EndsWith(x.A, StringComparison.Ordinal) && b.EndsWith(x.B, StringComparison.Ordinal));
 
+    /// <summary>Why a catalogue entry is not opened on the walk, or null where it should be.</summary>
+    private static string? NotWalked(GameStyle style, string name) => name switch
+    {
+        _ when name == style.Hall => "the screen under every panel, checked as the hall",
+        UIPanelType.catty or UIPanelType3D.catty3D or UIPanelTypeSweet.cattySweet => "the seated cats, checked in the hall's full grid",
+        UIPanelType.BoxObj => "a picture without text or button",
+        UIPanelType.yun => "pictures only",
+        _ when name.StartsWith("catty", StringComparison.Ordinal) && name.EndsWith("obj", StringComparison.Ordinal) =>
+            "a level model, checked standing on its seat",
+        _ => null,
+    };
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_walk_opens_every_entry_of_the_catalogue_or_says_why_not(int gameId)
+    {
+        var style = GameStyle.For(gameId)!;
+        var walked = PanelTour.Screens(style).SelectMany(s => new[] { s.Panel, s.Shows }).ToHashSet();
+        var missed = style.Panels.Where(name => !walked.Contains(name) && NotWalked(style, name) is null).ToList();
+        Assert.True(missed.Count == 0, "neither walked nor skipped with a reason: " + string.Join(", ", missed));
+        Assert.Contains(UIPanelType.StylePanel, walked);
+    }
+
     [Theory]
     [MemberData(nameof(Styles))]
     public void No_two_parts_of_a_screen_overlap_and_every_text_fits_in_every_language(int gameId)
@@ -28,7 +51,7 @@ public sealed class LayoutTests
         using var screens = new StyleScreens(gameId);
         MakePopUps(screens);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        screens.ForEachScreen((screen, root) => screens.InEveryLanguage(language =>
+        screens.ForEachScreen(faults, (screen, root) => screens.InEveryLanguage(language =>
         {
             var elements = Collect(root);
             foreach (var fault in Overlaps($"{screen} ({language})", elements, (a, b) => IsAllowed(screen, a, b))) faults.Add(fault);
@@ -45,7 +68,7 @@ public sealed class LayoutTests
     {
         using var screens = new StyleScreens(gameId);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        screens.ForEachScreen((screen, root) =>
+        screens.ForEachScreen(faults, (screen, root) =>
         {
             foreach (var label in root.SceneObject.GetComponentsInChildren<TextGraphic>())
             {

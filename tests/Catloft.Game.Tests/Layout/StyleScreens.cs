@@ -40,14 +40,7 @@ internal sealed class StyleScreens : IDisposable
 
     public IReadOnlyList<Transform> Seats => reference is not null ? GlobalData.Cattytrans : reduced!.Seats;
 
-    /// <summary>The panels of the style's catalogue (the hall, cats, boxes and models are not panels).</summary>
-    public IEnumerable<string> Panels => (GameId switch
-    {
-        GameStyle.ThreeD => UIPanelType3D.UIType3D,
-        GameStyle.Sweet => UIPanelTypeSweet.UITypeSweet,
-        _ => UIPanelType.UIType,
-    }).Where(name => !name.StartsWith("catty", StringComparison.OrdinalIgnoreCase) && !name.StartsWith("hall", StringComparison.Ordinal)
-        && name != UIPanelType.BoxObj && name != UIPanelType.yun);
+    public GameStyle Style => GameStyle.For(GameId)!;
 
     /// <summary>The cat of a seat, or null.</summary>
     public SeatedCat? Cat(int seat) => Seats[seat].FirstChild?.SceneObject.GetComponent<SeatedCat>();
@@ -72,18 +65,22 @@ internal sealed class StyleScreens : IDisposable
         }
     }
 
-    /// <summary>The hall, then each panel opened over it (and closed again): the screen's name and the root to read.</summary>
-    public void ForEachScreen(Action<string, Transform> check)
+    /// <summary>
+    /// The hall, then each screen of the panel tour opened over it as the tour opens it (and closed again): the
+    /// screen's name and the root to read. A screen that does not come up is a fault.
+    /// </summary>
+    public void ForEachScreen(ISet<string> faults, Action<string, Transform> check)
     {
         check(Name + " hall", Hall.Transform);
-        foreach (var panel in Panels)
+        foreach (var screen in PanelTour.Screens(Style))
         {
-            LoadRes.Instance.ShowUI(panel);
+            PanelTour.Open(screen);
+            for (var i = 0; i < PanelTour.PressFrame; i++) Host.Step();
+            PanelTour.Settle(screen);
             Host.RunFor(1.2f);
-            var open = HallGame.OpenPanel(panel);
-            if (open is null) continue;
-            check($"{Name} {panel}", open.Transform);
-            LoadRes.Instance.HideUI(open);
+            if (PanelTour.Shown(screen) is { } open) check($"{Name} {screen.Name}", open.Transform);
+            else faults.Add($"{Name} {screen.Name}: {screen.Shows} did not open");
+            PanelTour.Close(screen);
             Host.Step();
         }
     }
