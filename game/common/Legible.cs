@@ -14,13 +14,18 @@ public sealed class Legible : Behaviour
     /// <summary>The plate follows the label's colour instead of the label the plate's.</summary>
     public bool platesFollow;
 
+    /// <summary>The plate's two colours when it follows the label: a label that turns light gets the dark one.</summary>
+    public Color lightPlate = Palette.Cream;
+
+    public Color darkPlate = Palette.DarkBrown;
+
     protected override void Update()
     {
         if (label is null || plate is null) return;
         if (platesFollow)
         {
-            var light = Palette.Cream.WithAlpha(plate.Color.A);
-            var dark = Palette.DarkBrown.WithAlpha(plate.Color.A);
+            var light = lightPlate.WithAlpha(plate.Color.A);
+            var dark = darkPlate.WithAlpha(plate.Color.A);
             plate.Color = Contrast.Ratio(label.Color, light) >= Contrast.Ratio(label.Color, dark) ? light : dark;
         }
         else label.Color = Contrast.InkOn(plate.Color).WithAlpha(label.Color.A);
@@ -33,6 +38,8 @@ public sealed class Legible : Behaviour
         label = context.Map(s.label);
         plate = context.Map(s.plate);
         platesFollow = s.platesFollow;
+        lightPlate = s.lightPlate;
+        darkPlate = s.darkPlate;
     }
 }
 

@@ -108,9 +108,7 @@ public sealed class PanelCattyMap : ITemplateFamily
         card.Picture("cushion", "btn_round_cream.png", -300, 18, 220, 220, look.WellTint);
         var picture = card.Add("caatyImage").At(-300, 22).Size(180, 180).Image(look.CatSprite(1), raycast: false);
         picture.Get<Image>().PreserveAspect = true;
-        if (look.Style == PanelStyle.ThreeD)
-            // In the upper left corner, clear of the cat's art, as on the unlock panel.
-            picture.Add("Level").Anchor(0, 1).At(24, -24).Size(46, 46).Label("1", TypeScale.Small + 6, Color.White);
+        if (look.Style == PanelStyle.ThreeD) picture.NumberOnDisc("Level", 24, 46, TypeScale.Small + 6, Color.White);
         // The Sweet cards keep one badge colour, the style's pink, as its hall does; the others are tinted by code.
         card.Badge("cattyLevelBg", "cattyLevel", -300, -92, 150, 56, tint: look.Style == PanelStyle.Sweet ? CatSweetTemplates.SweetPink : null);
         card.WordsAt("cattyName", 60, 72, 440, 72, look.CatNameKey(1), TypeScale.Body + 4, look.Ink, TextAlign.MiddleLeft);

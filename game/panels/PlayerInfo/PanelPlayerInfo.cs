@@ -26,10 +26,7 @@ public sealed class PanelPlayerInfo : ITemplateFamily
         picture.Get<Image>().PreserveAspect = true;
         if (style == PanelStyle.ThreeD)
         {
-            // In the upper left corner, clear of the cat's art, as on the unlock panel. The number keeps its level's
-            // colour; a round plate behind it turns light or dark to carry it.
-            var plate = picture.Add("numberPlate").Anchor(0, 1).At(56, -52).Size(100, 100).Image("btn_round_cream.png", raycast: false);
-            picture.Add("Text").Anchor(0, 1).At(56, -52).Size(100, 90).Label("1", TypeScale.Number * 1.4f, Color.White).LegibleOn(plate, platesFollow: true);
+            picture.NumberOnDisc("Text", 54, 100, TypeScale.Number * 1.4f, Color.White);
         }
 
         var level = root.Add("level").At(0, -40).Size(210, 80).Image("badge_level.png", Color.FromBytes(0xF2, 0x9B, 0x38), raycast: false);

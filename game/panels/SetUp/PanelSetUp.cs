@@ -102,7 +102,9 @@ public sealed class PanelSetUp : ITemplateFamily
             var y = (rows - 1) * step / 2 - i / 2 * step;
             var button = list.Add(language.Name ?? "").At(x, y).Size(360, step - 30).Image(look.Well, look.WellTint).Button();
             if (look.Style != PanelStyle.Reference) button.Get<Image>().PixelsPerUnitMultiplier = 2;
-            button.Add("Text").Stretch(16, 8, 16, 8).Label(display ?? language.LocalName ?? "", TypeScale.Body, Palette.Brown);
+            // The chosen language's orange is the game's; its button turns dark behind it.
+            button.Add("Text").Stretch(16, 8, 16, 8).Label(display ?? language.LocalName ?? "", TypeScale.Body, Palette.Brown)
+                .LegibleOn(button, look.WellTint, Palette.DarkBrown);
             i++;
         }
     }

@@ -46,9 +46,7 @@ public sealed class PanelUnlock : ITemplateFamily
         var picture = card.Add("cattyImage").At(0, 40).Size(256, 256).Scale(PictureScale).Image(look.CatSprite(1), raycast: false);
         if (style == PanelStyle.ThreeD)
         {
-            // The number keeps its level's colour; a round plate behind it turns light or dark to carry it.
-            var plate = picture.Add("numberPlate").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 68).Image("btn_round_cream.png", raycast: false);
-            picture.Add("Text").Anchor(0, 1).At(LevelNumberInset, -LevelNumberInset).Size(68, 64).Label("1", TypeScale.Number, LevelOneNumber).LegibleOn(plate, platesFollow: true);
+            picture.NumberOnDisc("Text", LevelNumberInset, 68, TypeScale.Number, LevelOneNumber);
         }
         picture.Add("king").Anchor(0.5f, 1).At(0, 22).Size(120, 90).Image("king.png", raycast: false).Inactive();
         card.Badge("cattyLevelBg", "cattyLevel", 0, -185);
@@ -60,7 +58,7 @@ public sealed class PanelUnlock : ITemplateFamily
             var bar = root.Bar("styleSlider", -50, top - 860, 560, 56, 0.5f);
             bar.WordsAt("Unlock_text_wallpaper", 50, 66, 720, 56, R.Strings.Unlock_text_wallpaper, TypeScale.Small, look.Ink);
             bar.Add("levelBg").At(345, 0).Size(120, 62).Image("badge_level.png", Palette.Orange, raycast: false);
-            bar.TextAt("levelText", 345, 2, 120, 62, "LV10", TypeScale.Small - 4, Color.White);
+            bar.TextAt("levelText", 345, 2, 120, 62, "LV10", TypeScale.Small - 4, Palette.Ink);
             // Where no wallpaper is in reach, the band tells what the new cat earns at each step instead.
             var earning = root.Add("earning").At(0, top - 890).Size(720, 200).Inactive();
             // Two lines for the longer languages.

@@ -113,6 +113,17 @@ public static class PanelParts
         parent.TextAt(labelName, x, y + 2, width, height, text, TypeScale.Small, Color.White).LegibleOn(badge);
     }
 
+    /// <summary>
+    /// A 3D picture's level number, in its level's colour (set by code), in the picture's upper left corner, clear of
+    /// the cat's art, on a plain disc that turns white or black to carry it.
+    /// </summary>
+    public static Node NumberOnDisc(this Node picture, string labelName, float inset, float size, float fontSize, Color colour)
+    {
+        var disc = picture.Add("numberPlate").Anchor(0, 1).At(inset, -inset).Size(size, size).Image("mask_round.png", raycast: false);
+        return picture.Add(labelName).Anchor(0, 1).At(inset, -inset).Size(size, size).Label("1", fontSize, colour)
+            .LegibleOn(disc, Color.White, Color.Black);
+    }
+
     /// <summary>Keeps a label readable on a plate that code tints: the label takes the ink that reads on it.</summary>
     public static Node LegibleOn(this Node label, Node plate, bool platesFollow = false) =>
         label.With<Legible>(l =>
@@ -120,6 +131,17 @@ public static class PanelParts
             l.label = label.Get<Text>();
             l.plate = plate.Get<Image>();
             l.platesFollow = platesFollow;
+        });
+
+    /// <summary>Keeps a label whose colour code sets readable: the plate turns from its light colour to a dark one under a light label.</summary>
+    public static Node LegibleOn(this Node label, Node plate, Color lightPlate, Color darkPlate) =>
+        label.With<Legible>(l =>
+        {
+            l.label = label.Get<Text>();
+            l.plate = plate.Get<Image>();
+            l.platesFollow = true;
+            l.lightPlate = lightPlate;
+            l.darkPlate = darkPlate;
         });
 
     /// <summary>A rounded inset well in the style's look.</summary>

@@ -17,24 +17,29 @@ public sealed class PanelTourTests
         {
             using var game = new ReducedHallGame(gameId);
             var style = GameStyle.For(gameId)!;
-            var open = new Dictionary<long, List<string>>();
+            var open = new Dictionary<long, (List<string> Panels, bool Chooser)>();
             for (var i = 0; i < PanelTour.TotalFrames(style) + 10 && !File.Exists(manifest); i++)
             {
                 game.Host.Step();
-                open[EngineTime.FrameCount] = [.. LoadRes.Instance.CanvasTransform.Children
-                    .Where(c => c.SceneObject.ActiveSelf)
-                    .Select(c => c.SceneObject.Name + (c.Find("languageBg") is { SceneObject.ActiveSelf: true } ? " " + PanelTour.LanguageButton : ""))];
+                var shown = LoadRes.Instance.CanvasTransform.Children.Where(c => c.SceneObject.ActiveSelf).ToList();
+                open[EngineTime.FrameCount] = ([.. shown.Select(c => c.SceneObject.Name)],
+                    shown.Any(c => c.Find("languageBg") is { SceneObject.ActiveSelf: true }));
             }
 
             var lines = File.ReadAllLines(manifest).Select(l => l.Split('\t')).Select(p => (Frame: long.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), Name: p[1])).ToList();
             var screens = PanelTour.Screens(style);
-            Assert.Equal(["hall", .. screens.Select(s => s.Press is null ? s.Panel : s.Panel + " " + s.Press)], lines.Select(l => l.Name));
-            Assert.Contains(style.ShownPanels, p => p.StartsWith(UIPanelType.setUp, StringComparison.Ordinal));
+            Assert.Equal(["hall", .. screens.Select(s => s.Name)], lines.Select(l => l.Name));
             Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.Equal(PanelTour.PanelFrames, pair.Second.Frame - pair.First.Frame));
-            Assert.Contains(style.Hall, open[lines[0].Frame]);
-            // Each picture's frame shows its screen over the hall, and only the chooser's shows the chooser.
-            Assert.All(lines.Skip(1), l => Assert.Contains(l.Name, open[l.Frame]));
-            Assert.All(lines.Skip(1), l => Assert.Single(open[l.Frame], n => n != style.Hall && !n.StartsWith("Loading", StringComparison.Ordinal) && style.Panels.Contains(n.Split(' ')[0])));
+            Assert.Contains(style.Hall, open[lines[0].Frame].Panels);
+            // Each picture's frame shows its screen over the hall (the style switch over the settings that opened
+            // it), and only the chooser's shows the chooser.
+            foreach (var (screen, line) in screens.Zip(lines.Skip(1)))
+            {
+                var (panels, chooser) = open[line.Frame];
+                Assert.Equal(new[] { screen.Panel, screen.Shows }.Distinct().Order(), panels.Where(n => n != style.Hall && !n.StartsWith("Loading", StringComparison.Ordinal)).Order());
+                Assert.Equal(screen.Press == PanelTour.LanguageButton, chooser);
+            }
+            Assert.Equal(PanelTour.LanguageButton, screens[^1].Press);
         }
         finally
         {

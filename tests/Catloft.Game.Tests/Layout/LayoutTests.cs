@@ -16,6 +16,7 @@ public sealed class LayoutTests
     /// <summary>Overlaps that are meant, with why: (screen suffix, one path, the other path).</summary>
     private static readonly (string Screen, string A, string B, string Why)[] Allowed =
     [
+        (PanelTour.LanguageButton, "close", "languageBg/languageBgClose", "the chooser's close stands on the settings' own, which it hides"),
     ];
 
     private static bool IsAllowed(string screen, string a, string b) =>
