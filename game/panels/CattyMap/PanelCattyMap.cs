@@ -82,8 +82,8 @@ public sealed class PanelCattyMap : ITemplateFamily
         guide.At(0, ViewTop - ListPadding - CardHeight / 2).Inactive();
         // The bubble hangs below the card (the list's top is under the ribbon), its tail turned up to the buy button,
         // its words below the hand that points at it.
-        guide.Picture("tip", "bubble.png", 200, -290, 500, 170).Scale(1, -1, 1);
-        guide.WordsAt("tipText", 200, -302, 440, 110, R.Strings.Guide_text_buy, TypeScale.Small, Palette.DarkBrown);
+        guide.Picture("tip", "bubble.png", 190, -290, 460, 170).Scale(1, -1, 1);
+        guide.WordsAt("tipText", 190, -302, 400, 110, R.Strings.Guide_text_buy, TypeScale.Small, Palette.DarkBrown);
         guide.Picture("hand", "icon_hand.png", 330, -150, 150, 150);
         switch (style)
         {
