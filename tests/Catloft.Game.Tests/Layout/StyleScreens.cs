@@ -20,7 +20,9 @@ internal sealed class StyleScreens : IDisposable
         if (gameId == GameStyle.Reference)
         {
             var cats = Enumerable.Range(0, 12).Select(i => (i, 1 + i * 3)).ToArray();
-            reference = new HallGame(save: HallGame.SaveWith(1_000_000, 34, cats), banner: banner);
+            // The language the boot would have stored, so the chooser shows it chosen.
+            reference = new HallGame(prepare: () => Preferences.SetString(GlobalData.Language, SystemLanguageExtend.English.Name!),
+                save: HallGame.SaveWith(1_000_000, 34, cats), banner: banner);
         }
         else
         {
