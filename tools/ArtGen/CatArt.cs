@@ -20,9 +20,9 @@ internal static class CatArt
             CatPainter.Draw(c, s, look, glow: false);
         });
 
-    public static void Reference(Output o, string root)
+    public static void Reference(Output o, CatSet set, IReadOnlyDictionary<string, string> texts)
     {
-        var specs = CatRoster.Reference(CatRoster.LevelColours(root));
+        var specs = set.Cats;
         var sheet = new List<(string, SKBitmap)>();
         var cats = new List<SKBitmap>();
         for (var i = 0; i < specs.Length; i++)
@@ -36,13 +36,13 @@ internal static class CatArt
             cats.Add(bmp);
         }
         Shadow(o, "cats/gg/models/yingzi.png", "shadow under every seat model");
-        Sheet.Write(o, "cats_gg.png", sheet, 200, 6);
+        Sheet.Write(o, "cats_gg.png", sheet, 200, 6, titles: Titles(set, texts, 1));
         Atlas(o, cats);
     }
 
-    public static void ThreeD(Output o)
+    public static void ThreeD(Output o, CatSet set, IReadOnlyDictionary<string, string> texts)
     {
-        var specs = CatRoster.ThreeD();
+        var specs = set.Cats;
         var sheet = new List<(string, SKBitmap)>();
         for (var i = 0; i < specs.Length; i++)
         {
@@ -62,12 +62,12 @@ internal static class CatArt
             o.Save(bmp, $"cats/3d/catty3D{i + 21}.png", $"3D cat level {i + 1}, asleep");
             sheet.Add(($"catty3D{i + 21}", bmp));
         }
-        Sheet.Write(o, "cats_3d.png", sheet, 200, 10, G.Hex("E8F1F5"));
+        Sheet.Write(o, "cats_3d.png", sheet, 200, 10, G.Hex("E8F1F5"), Titles(set, texts, 3));
     }
 
-    public static void Sweet(Output o)
+    public static void Sweet(Output o, CatSet set, IReadOnlyDictionary<string, string> texts)
     {
-        var specs = CatRoster.Sweet();
+        var specs = set.Cats;
         var sheet = new List<(string, SKBitmap)>();
         for (var i = 0; i < specs.Length; i++)
         {
@@ -89,7 +89,17 @@ internal static class CatArt
             o.Save(bmp, $"cats/sweet/cattySweet{i + 21}.png", $"Sweet cat level {i + 1}, asleep on a cushion");
             sheet.Add(($"cattySweet{i + 21}", bmp));
         }
-        Sheet.Write(o, "cats_sweet.png", sheet, 200, 10, G.Hex("FFF1F3"));
+        Sheet.Write(o, "cats_sweet.png", sheet, 200, 10, G.Hex("FFF1F3"), Titles(set, texts, 3));
+    }
+
+    /// <summary>Each cell's level and English name, so a reviewer sees at once whether name and picture agree.</summary>
+    private static List<string> Titles(CatSet set, IReadOnlyDictionary<string, string> texts, int forms)
+    {
+        var titles = new List<string>();
+        for (var f = 0; f < forms; f++)
+            for (var level = 1; level <= set.Cats.Length; level++)
+                titles.Add($"{level} {texts[set.NameKey(level)]}");
+        return titles;
     }
 
     private static void GroundShadow(SKCanvas c)

@@ -1,7 +1,15 @@
+using System.Globalization;
 using System.Text.Json;
 using SkiaSharp;
 
 namespace Catloft.ArtGen;
+
+/// <summary>One style's cats, level 1 first, and where their names sit in the text tables.</summary>
+internal sealed record CatSet(string Style, string NameKeyPrefix, int NameKeyBase, CatDesign[] Cats)
+{
+    /// <summary>The text key of a level's name, the one the game's cards and panels show.</summary>
+    public string NameKey(int level) => NameKeyPrefix + (NameKeyBase + level).ToString(CultureInfo.InvariantCulture);
+}
 
 /// <summary>Who the cats are, level by level, in each of the three styles.</summary>
 internal static class CatRoster
@@ -17,6 +25,12 @@ internal static class CatRoster
             .Select(e => G.Hex(e.GetProperty("UIcolor").GetString()!))
             .ToArray();
     }
+
+    public static CatSet ReferenceSet(string root) => new("GG", "CatName_GG_", 10000, Reference(LevelColours(root)));
+
+    public static CatSet ThreeDSet() => new("3D", "CatName_3D_", 20000, ThreeD());
+
+    public static CatSet SweetSet() => new("Sweet", "CatName_WX_", 30000, Sweet());
 
     /// <summary>
     /// The 36 reference cats. Kittens first, house cats, then costumes, heroes and royalty;
