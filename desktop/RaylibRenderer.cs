@@ -53,7 +53,6 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (!bare) Quad(RaylibTextures.White.Id, new(0, 0), new(0, screenHeight), new(screenWidth, screenHeight), new(screenWidth, 0), 0, 0, 1, 1, ScreenColor);
 
-        textures.PlaceDecoded();
         PrepareText(list);
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
@@ -75,6 +74,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, box.WindowWidth, box.WindowHeight);
     }
+
+    /// <summary>
+    /// Places images decoded since they were last drawn, until <paramref name="until"/> (a stopwatch timestamp), so
+    /// that later frames need not; whether any was placed.
+    /// </summary>
+    public bool PlaceDecoded(long until) => textures.PlaceDecoded(until);
 
     // Asks the atlases for every character of the frame first, so each atlas is rebuilt at most once a frame however
     // many labels bring new characters.
