@@ -140,15 +140,9 @@ public class GameHost : IDisposable
     {
         var hooks = new List<(int Order, string Key, MethodInfo Method)>();
         foreach (var assembly in assemblies)
-        {
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = [.. e.Types.OfType<Type>()]; }
-            foreach (var type in types)
-                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.GetCustomAttribute<StartupHookAttribute>() is { } a && m.GetParameters().Length == 0)
-                        hooks.Add((a.Order, type.FullName + "." + m.Name, m));
-        }
+            foreach (var m in StartupHookTypesAttribute.ListedHooks(assembly))
+                if (m.GetParameters().Length == 0)
+                    hooks.Add((m.GetCustomAttribute<StartupHookAttribute>()!.Order, m.DeclaringType!.FullName + "." + m.Name, m));
         foreach (var (_, key, method) in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
         {
             try { method.Invoke(null, null); }

@@ -2,7 +2,8 @@ namespace Catloft.Engine;
 
 /// <summary>
 /// Marks a static, parameterless method that the host runs once on the main thread before any scene object
-/// exists. Hooks run by <see cref="Order"/>, then by type and method name.
+/// exists, in a type its library names with <see cref="StartupHookTypesAttribute"/>. Hooks run by
+/// <see cref="Order"/>, then by type and method name.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
 public sealed class StartupHookAttribute : Attribute

@@ -28,4 +28,16 @@ public sealed class StartupTests
         }
         Directory.Delete(data, recursive: true);
     }
+
+    public static TheoryData<string> Libraries => new() { "Catloft.Engine", "VessaSDK", "Catloft.Game" };
+
+    // A hook in a type its library does not list would silently never run.
+    [Theory]
+    [MemberData(nameof(Libraries))]
+    public void Every_start_up_hook_is_in_a_type_its_library_lists(string library)
+    {
+        var assembly = new[] { typeof(HostOptions).Assembly, typeof(VessaAgent).Assembly, typeof(PlatformInteraction).Assembly }.Single(a => a.GetName().Name == library);
+        Assert.Empty(StartupHookTypesAttribute.UnlistedHooks(assembly).Select(m => m.DeclaringType!.FullName + "." + m.Name));
+        Assert.All(StartupHookTypesAttribute.ListedHooks(assembly), m => Assert.Empty(m.GetParameters()));
+    }
 }
