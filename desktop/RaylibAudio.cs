@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Catloft.Desktop;
 
 /// <summary>
-/// Audio through raylib's device. Clips that loop (music) stream; the others play as sounds, each source with its
-/// own copy so that volumes and restarts stay per source.
+/// Audio through raylib's device, or silence without one. Clips that loop (music) stream; the others play as sounds,
+/// each source with its own copy so that volumes and restarts stay per source.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -28,12 +28,21 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = [];
     private readonly Dictionary<AudioClip, ClipData> clips = [];
 
-    private RaylibAudio() { }
+    // The device opens on a worker while the game starts; the first question that needs it waits for the answer.
+    private readonly Task<bool> device;
+    private readonly SilentAudioBackend silent = new();
 
-    public bool HasDevice => true;
+    private RaylibAudio() => device = Task.Run(OpenDevice);
 
-    /// <summary>Opens the sound device; without one, the silent backend, and one log line that says so.</summary>
-    public static IAudioBackend Open()
+    public bool HasDevice => device.Result;
+
+    /// <summary>
+    /// Starts opening the sound device; without one, audio plays as the silent backend does, and one log line says
+    /// so.
+    /// </summary>
+    public static IAudioBackend Open() => new RaylibAudio();
+
+    private static bool OpenDevice()
     {
         RaylibLog.Muted = true;
         using (AlsaQuiet.Enter())
@@ -41,13 +50,18 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             Raylib.InitAudioDevice();
         }
         RaylibLog.Muted = false;
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        if (Raylib.IsAudioDeviceReady()) return true;
         Log.Warning("audio is silent: no sound device could be opened");
-        return new SilentAudioBackend();
+        return false;
     }
 
     public void Play(AudioSource source)
     {
+        if (!HasDevice)
+        {
+            silent.Play(source);
+            return;
+        }
         Stop(source);
         if (source.Clip is not { } clip) return;
         var voice = new Voice { Clip = clip };
@@ -73,6 +87,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
+        silent.Stop(source);
         if (!voices.Remove(source, out var voice)) return;
         Release(voice);
     }
@@ -86,13 +101,15 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsPlaying(AudioSource source)
     {
-        if (!voices.TryGetValue(source, out var v)) return false;
+        if (!voices.TryGetValue(source, out var v)) return silent.IsPlaying(source);
         if (v.Sound is { } s) return Raylib.IsSoundPlaying(s);
         return v.Music is { } m && Raylib.IsMusicStreamPlaying(m);
     }
 
     public void Update()
     {
+        // Nothing plays before the device is asked for: no wait for it here.
+        if (voices.Count == 0) return;
         List<AudioSource>? finished = null;
         foreach (var (source, voice) in voices)
         {
@@ -167,6 +184,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var c in clips.Values)
             if (c.Sound is { } s) Raylib.UnloadSound(s);
         clips.Clear();
-        Raylib.CloseAudioDevice();
+        if (HasDevice) Raylib.CloseAudioDevice();
     }
 }

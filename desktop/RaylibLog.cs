@@ -13,8 +13,14 @@ internal static unsafe class RaylibLog
 {
     private static bool verbose;
 
-    /// <summary>While set, raylib's messages are dropped (the audio probe reports its outcome itself).</summary>
-    public static bool Muted { get; set; }
+    // Per thread: the audio probe runs on a worker while the window's thread goes on.
+    [ThreadStatic]
+    private static bool muted;
+
+    /// <summary>
+    /// While set, raylib's messages from this thread are dropped (the audio probe reports its outcome itself).
+    /// </summary>
+    public static bool Muted { get => muted; set => muted = value; }
 
     public static void Install()
     {

@@ -14,18 +14,26 @@ public sealed class RaylibAudioTests
         }
         Log.Written += Listen;
         IAudioBackend backend;
+        var music = new SceneObject("Music Source").AddComponent<AudioSource>();
         try
         {
             RaylibLog.Install();
             backend = RaylibAudio.Open();
+            // The device opens on a worker; the first question waits for it.
+            Skip.If(backend.HasDevice, "this machine has a sound device");
+            music.Clip = new AudioClip("bgm", [1, 2, 3], "ogg", 1f);
+            music.Loop = true;
+            backend.Play(music);
+            Assert.True(backend.IsPlaying(music));
+            backend.Update();
+            backend.Stop(music);
+            Assert.False(backend.IsPlaying(music));
         }
         finally
         {
             Log.Written -= Listen;
         }
         (backend as IDisposable)?.Dispose();
-        Skip.If(backend.HasDevice, "this machine has a sound device");
-        Assert.IsType<SilentAudioBackend>(backend);
         var line = Assert.Single(lines);
         Assert.Contains("audio is silent", line, StringComparison.Ordinal);
     }
