@@ -38,7 +38,13 @@ internal sealed class RaylibWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | msaa);
         hostOptions.Platform ??= new OsPlatform(DataPathEnvironment(hostOptions.DataPath), hasWindow: true);
         var placementFile = Path.Combine(hostOptions.Platform.PersistentDataPath, WindowPlacement.FileName);
-        if (!OpenWindow(WindowPlacement.Load(placementFile))) return 2;
+        var assets = hostOptions.AssetRoot ?? AssetRoot.Path;
+        var icons = Task.Run(() => ReadIcons(assets));
+        if (!OpenWindow(WindowPlacement.Load(placementFile)))
+        {
+            foreach (var image in icons.Result) Raylib.UnloadImage(image);
+            return 2;
+        }
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
@@ -53,8 +59,8 @@ internal sealed class RaylibWindow
         try
         {
             using var host = new GameHost(hostOptions);
-            SetIcon();
             host.Start();
+            SetIcon(icons.Result, assets);
             // The boot's templates by time, not a few a frame: fewer frames of waiting, the boot screen still moving.
             host.Loader.TemplatesPerFrame = int.MaxValue;
             host.Loader.TemplateTimePerFrame = TemplateTimePerFrame;
@@ -86,7 +92,7 @@ internal sealed class RaylibWindow
                 else Raylib.PollInputEvents();
                 if (keys.F11) fullScreen.Toggle();
                 if (last || AfterFrame?.Invoke(host) == false) break;
-                frameStart = WaitForNextFrame(frameStart, pacer);
+                frameStart = WaitForNextFrame(frameStart, pacer, renderer);
             }
         }
         finally
@@ -106,14 +112,22 @@ internal sealed class RaylibWindow
     /// <summary>How long a frame may build templates: the boot screen still shows some 20 frames a second.</summary>
     public static readonly TimeSpan TemplateTimePerFrame = TimeSpan.FromMilliseconds(40);
 
-    // Sleeps until the next frame is due; a late frame starts the count again instead of hurrying to catch up.
-    private static long WaitForNextFrame(long frameStart, FramePacer pacer)
+    /// <summary>What spare time before a frame is left unused: placing one more image may take that long.</summary>
+    private static readonly TimeSpan PlacingMargin = TimeSpan.FromMilliseconds(4);
+
+    // Sleeps until the next frame is due, placing decoded images first while there is time; a late frame starts the
+    // count again instead of hurrying to catch up.
+    private static long WaitForNextFrame(long frameStart, FramePacer pacer, RaylibRenderer renderer)
     {
         var now = Stopwatch.GetTimestamp();
         var wait = pacer.NextFrameIn(Stopwatch.GetElapsedTime(frameStart, now));
         if (wait <= TimeSpan.Zero) return now;
-        Thread.Sleep(wait);
-        return now + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        var due = now + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        // The sheets changed under the last picture: the next frame draws whole.
+        if (renderer.PlaceDecoded(due - (long)(PlacingMargin.TotalSeconds * Stopwatch.Frequency))) pacer.Invalidate();
+        var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
+        return due;
     }
 
     // The queue of pressed keys also holds a press released again within the frame, which the key state misses.
@@ -184,23 +198,32 @@ internal sealed class RaylibWindow
     public const int LargestIcon = 256;
 
     // Every size the art tool drew (icons/catloft-N.png) up to the largest; the desktop picks the one it shows.
-    private static unsafe void SetIcon()
+    // Decoding them is plain CPU work: a worker does it while the window opens.
+    private static List<Raylib_cs.Image> ReadIcons(string assets)
     {
         var images = new List<Raylib_cs.Image>();
-        var folder = Path.Combine(AssetRoot.Path, "icons");
+        var folder = Path.Combine(assets, "icons");
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "catloft-*.png") : [];
         foreach (var path in files.Order(StringComparer.Ordinal))
         {
             var size = int.TryParse(Path.GetFileNameWithoutExtension(path)["catloft-".Length..], out var n) ? n : 0;
             if (size is <= 0 or > LargestIcon) continue;
             var image = Raylib.LoadImage(path);
-            if (image.Data == null) continue;
+            unsafe
+            {
+                if (image.Data == null) continue;
+            }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add(image);
         }
+        return images;
+    }
+
+    private static unsafe void SetIcon(List<Raylib_cs.Image> images, string assets)
+    {
         if (images.Count == 0)
         {
-            Log.Warning($"no window icon: no icons/catloft-N.png in {AssetRoot.Path}");
+            Log.Warning($"no window icon: no icons/catloft-N.png in {assets}");
             return;
         }
         var array = images.ToArray();
