@@ -365,15 +365,16 @@ static void load_config(void)
     free(text);
 }
 
-/* Set by the first load, so that a start right after it does not read (and log) the configuration twice. */
-static int g_fresh;
+/* Set once the first load is done. A start that finds it unset made that load itself and need not read (and log) the
+ * configuration twice; a load made by any earlier call may have read another environment, so the start reads again. */
+static atomic_int g_loaded;
 
 static void first_load(void)
 {
     clock_gettime(CLOCK_MONOTONIC, &g_start);
     pthread_mutex_lock(&g_lock);
     load_config();
-    g_fresh = 1;
+    atomic_store(&g_loaded, 1);
     pthread_mutex_unlock(&g_lock);
 }
 
@@ -552,10 +553,10 @@ void VessaAgent_SetConnectionCallback(VessaConnectionCallback callback) { atomic
 
 void VessaAgent_VessaStarted(void)
 {
+    int loaded_before = atomic_load(&g_loaded);
     ensure_loaded();
     pthread_mutex_lock(&g_lock);
-    if (!g_fresh) load_config();
-    g_fresh = 0;
+    if (loaded_before) load_config();
     agent_log("game started; data %s", g_cfg.data_dir);
     pthread_mutex_unlock(&g_lock);
 }
