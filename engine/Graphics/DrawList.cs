@@ -40,7 +40,24 @@ public struct DrawCommand
 /// <summary>The frame's draw steps in order; reused from frame to frame.</summary>
 public sealed class DrawList
 {
+    /// <summary>How far <see cref="Changes"/> looks ahead in either list to line the two up again after a change.</summary>
+    public const int LookAhead = 32;
+
     private DrawCommand[] items = new DrawCommand[256];
+
+    // The drawing steps (quads and text) with the clip each stands under and a hash of both, for lining frames up;
+    // made when first asked for after a change of the list.
+    private Step[] steps = new Step[256];
+    private int stepCount = -1;
+    private readonly List<RectF> openClips = [];
+
+    private struct Step
+    {
+        public int Index;
+        public int Hash;
+        public bool Clipped;
+        public RectF Clip;
+    }
 
     public int Count { get; private set; }
 
@@ -52,12 +69,14 @@ public sealed class DrawList
     {
         Array.Clear(items, 0, Count);
         Count = 0;
+        stepCount = -1;
     }
 
     public void Add(in DrawCommand command)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[Count++] = command;
+        stepCount = -1;
     }
 
     /// <summary>Makes this list a copy of <paramref name="other"/>.</summary>
@@ -67,6 +86,7 @@ public sealed class DrawList
         if (items.Length < other.Count) items = new DrawCommand[other.items.Length];
         other.Commands.CopyTo(items);
         Count = other.Count;
+        stepCount = -1;
     }
 
     /// <summary>
@@ -79,6 +99,105 @@ public sealed class DrawList
         for (var i = 0; i < Count; i++)
             if (!Alike(in items[i], in other.items[i])) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Lines this frame's drawing steps (quads and text) up with those of <paramref name="earlier"/>, in order, and gives
+    /// the indices of the steps that differ: <paramref name="added"/> in this list (new or changed), <paramref name="removed"/>
+    /// in the earlier one (gone or changed). A step is unchanged only when it is alike its counterpart and stands under
+    /// the same clip; after a difference the two are lined up again on the nearest alike pair within
+    /// <see cref="LookAhead"/> steps of either list, else both steps count as changed. Clip steps are never listed:
+    /// a changed clip changes the steps under it.
+    /// </summary>
+    public void Changes(DrawList earlier, List<int> added, List<int> removed)
+    {
+        added.Clear();
+        removed.Clear();
+        var now = Steps();
+        var before = earlier.Steps();
+        int i = 0, j = 0;
+        while (i < now.Length && j < before.Length)
+        {
+            if (Same(i, earlier, j))
+            {
+                i++;
+                j++;
+                continue;
+            }
+            var (a, b) = Realign(earlier, i, j);
+            for (var k = 0; k < a; k++) added.Add(now[i + k].Index);
+            for (var k = 0; k < b; k++) removed.Add(before[j + k].Index);
+            i += a;
+            j += b;
+        }
+        for (; i < now.Length; i++) added.Add(now[i].Index);
+        for (; j < before.Length; j++) removed.Add(before[j].Index);
+    }
+
+    // The fewest steps to skip in this list (a) and the earlier one (b) to reach an alike pair; one of each when none is near.
+    private (int A, int B) Realign(DrawList earlier, int i, int j)
+    {
+        for (var sum = 1; sum <= 2 * LookAhead; sum++)
+            for (var a = Math.Max(0, sum - LookAhead); a <= Math.Min(sum, LookAhead); a++)
+            {
+                var b = sum - a;
+                if (i + a < stepCount && j + b < earlier.stepCount && Same(i + a, earlier, j + b)) return (a, b);
+            }
+        return (1, 1);
+    }
+
+    private bool Same(int i, DrawList earlier, int j)
+    {
+        ref readonly var a = ref steps[i];
+        ref readonly var b = ref earlier.steps[j];
+        return a.Hash == b.Hash && a.Clipped == b.Clipped && a.Clip == b.Clip && Alike(in items[a.Index], in earlier.items[b.Index]);
+    }
+
+    private ReadOnlySpan<Step> Steps()
+    {
+        if (stepCount >= 0) return steps.AsSpan(0, stepCount);
+        if (steps.Length < Count) steps = new Step[items.Length];
+        stepCount = 0;
+        // The clips as the renderer applies them: each push narrows the one it stands in.
+        openClips.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    openClips.Add(openClips.Count > 0 ? openClips[^1].Intersect(c.Clip) : c.Clip);
+                    continue;
+                case DrawKind.PopClip:
+                    if (openClips.Count > 0) openClips.RemoveAt(openClips.Count - 1);
+                    continue;
+            }
+            var clipped = openClips.Count > 0;
+            var clip = clipped ? openClips[^1] : default;
+            steps[stepCount++] = new Step { Index = i, Hash = Hash(in c, clip), Clipped = clipped, Clip = clip };
+        }
+        return steps.AsSpan(0, stepCount);
+    }
+
+    private static int Hash(in DrawCommand c, RectF clip)
+    {
+        var h = new HashCode();
+        h.Add(c.Kind);
+        h.Add(c.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(c.Texture));
+        h.Add(c.Source);
+        h.Add(c.P0);
+        h.Add(c.P1);
+        h.Add(c.P2);
+        h.Add(c.P3);
+        h.Add(c.Color);
+        h.Add(clip);
+        if (c.Kind == DrawKind.Text)
+        {
+            h.Add(c.Text is null ? 0 : string.GetHashCode(c.Text, StringComparison.Ordinal));
+            h.Add(c.FontSize);
+            h.Add(c.Placement);
+        }
+        return h.ToHashCode();
     }
 
     private static bool Alike(in DrawCommand a, in DrawCommand b) =>
