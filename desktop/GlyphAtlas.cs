@@ -52,17 +52,18 @@ internal sealed class GlyphAtlas : IDisposable
         if (!known.Contains(codepoint)) pending.Add(codepoint);
     }
 
-    /// <summary>Renders the characters asked for since the last commit and repacks the sheet.</summary>
-    public void Commit()
+    /// <summary>Renders the characters asked for since the last commit and repacks the sheet; true when it did.</summary>
+    public bool Commit()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0) return false;
         known.UnionWith(pending);
         // Characters the face lacks are left out: they take their advance as a gap and draw nothing.
         var fresh = pending.Where(face.HasGlyph).Order().ToArray();
         pending.Clear();
-        if (fresh.Length == 0) return;
+        if (fresh.Length == 0) return false;
         Rasterize(fresh);
         Upload();
+        return true;
     }
 
     private unsafe void Rasterize(int[] codepoints)

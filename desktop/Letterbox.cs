@@ -32,6 +32,9 @@ internal readonly record struct Letterbox(int WindowWidth, int WindowHeight, int
 
     public bool IsEmpty => Width == 0 || Height == 0;
 
+    /// <summary>The logical screen in framebuffer pixels.</summary>
+    public PixelBox Viewport => new(X, BottomY, Width, Height);
+
     public Vector2 WindowToLogical(Vector2 window) =>
         IsEmpty ? Vector2.Zero : new((window.X - X) / ScaleX, LogicalHeight - (window.Y - Y) / ScaleY);
 
@@ -46,12 +49,12 @@ internal readonly record struct Letterbox(int WindowWidth, int WindowHeight, int
     /// A logical rectangle as a scissor box in framebuffer pixels (origin bottom-left), grown outward to whole
     /// pixels and kept inside the viewport.
     /// </summary>
-    public (int X, int Y, int Width, int Height) Scissor(RectF logical)
+    public PixelBox Scissor(RectF logical)
     {
         var x0 = Math.Clamp((int)MathF.Floor(X + logical.X * ScaleX), X, X + Width);
         var x1 = Math.Clamp((int)MathF.Ceiling(X + logical.XMax * ScaleX), X, X + Width);
         var y0 = Math.Clamp((int)MathF.Floor(BottomY + logical.Y * ScaleY), BottomY, BottomY + Height);
         var y1 = Math.Clamp((int)MathF.Ceiling(BottomY + logical.YMax * ScaleY), BottomY, BottomY + Height);
-        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return new PixelBox(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

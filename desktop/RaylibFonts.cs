@@ -27,10 +27,12 @@ internal sealed class RaylibFonts : IDisposable
         return atlas;
     }
 
-    /// <summary>Renders every character requested this frame.</summary>
-    public void CommitAll()
+    /// <summary>Renders every character requested this frame; true when an atlas was repacked.</summary>
+    public bool CommitAll()
     {
-        foreach (var atlas in atlases.Values) atlas.Commit();
+        var repacked = false;
+        foreach (var atlas in atlases.Values) repacked |= atlas.Commit();
+        return repacked;
     }
 
     public void Dispose()

@@ -46,6 +46,9 @@ internal sealed class RaylibTextures : IDisposable
 
     public RaylibTextures() => Texture.Created = Prefetch;
 
+    /// <summary>Images placed so far; a new one may write coarse mipmap texels that its neighbours in the sheet sample too.</summary>
+    public int Placed { get; private set; }
+
     /// <summary>Starts decoding a new texture on a worker thread.</summary>
     private void Prefetch(Texture texture)
     {
@@ -147,6 +150,7 @@ internal sealed class RaylibTextures : IDisposable
             if (!sheet.TryAllocate(top.Width, top.Height, out at)) return Own(image, name);
         }
         sheet.Upload(at.X, at.Y, image.Levels);
+        Placed++;
         return new Handle(sheet.Id, image.Width, image.Height, at.X + Border, at.Y + Border, SheetSide, SheetSide);
     }
 
@@ -170,6 +174,7 @@ internal sealed class RaylibTextures : IDisposable
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         if (gpu.Mipmaps > 1) Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         own.Add(gpu);
+        Placed++;
         return new Handle(id, image.Width, image.Height, Border, Border, gpu.Width, gpu.Height);
     }
 

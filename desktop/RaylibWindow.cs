@@ -50,7 +50,8 @@ internal sealed class RaylibWindow
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         var audio = RaylibAudio.Open();
-        var renderer = new RaylibRenderer();
+        // A multisampled window takes no copy of a picture kept without samples: such frames are drawn whole into it.
+        var renderer = new RaylibRenderer(keepFrames: msaa == 0);
         var input = new RaylibInput(rawButtons: Environment.GetEnvironmentVariable("CATLOFT_INPUT") != "poll");
         hostOptions.Renderer = renderer;
         hostOptions.Audio = audio;

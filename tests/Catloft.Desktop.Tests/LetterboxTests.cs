@@ -57,5 +57,5 @@ public sealed class LetterboxTests
     [InlineData(540, 1000, 0, 1800, 1080, 500, 0, 920, 540, 60)]
     [InlineData(600, 960, 2000, 0, 100, 100, 570, 0, 0, 50)]          // wholly outside: empty
     public void Clip_rectangles_become_scissor_boxes_in_framebuffer_pixels(int w, int h, float x, float y, float cw, float ch, int sx, int sy, int sw, int sh) =>
-        Assert.Equal((sx, sy, sw, sh), Letterbox.Fit(w, h, 1080, 1920).Scissor(new RectF(x, y, cw, ch)));
+        Assert.Equal(new PixelBox(sx, sy, sw, sh), Letterbox.Fit(w, h, 1080, 1920).Scissor(new RectF(x, y, cw, ch)));
 }
