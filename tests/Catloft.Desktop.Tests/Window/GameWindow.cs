@@ -24,12 +24,19 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    private GameWindow(string folder, string xdotool, bool waitForHall, string[] options)
+    /// <summary>As the other, with variables set in the game's environment.</summary>
+    public GameWindow(string folder, string xdotool, IReadOnlyDictionary<string, string> environment, params string[] options)
+        : this(folder, xdotool, waitForHall: true, options, environment)
+    {
+    }
+
+    private GameWindow(string folder, string xdotool, bool waitForHall, string[] options, IReadOnlyDictionary<string, string>? environment = null)
     {
         Folder = folder;
         this.xdotool = xdotool;
         var before = WindowEnvironment.ReadText(PrefsPath);
-        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}", .. options], folder);
+        Game = new DesktopProcess(["--width", $"{WindowWidth}", "--height", $"{WindowHeight}", .. options], folder,
+            environment is null ? null : e => { foreach (var (k, v) in environment) e[k] = v; });
         Assert.True(Game.WaitForOutput("window open", Patience), Game.Output);
         if (waitForHall) WaitForHall(before);
         window = DesktopProcess.Tool(xdotool, "search", "--sync", "--pid", $"{Game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
