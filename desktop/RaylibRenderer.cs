@@ -305,14 +305,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var color = g.Style.Color is { } own ? own with { A = own.A * c.Color.A } : c.Color;
         // The glyph's box in layout units: the atlas's pixels scaled to the glyph's size.
         var k = g.Style.Size / atlas.EmPixels;
-        var x0 = g.X + glyph.Left * k + pass * g.Style.Size * TextStyle.BoldWidening;
+        var x0 = g.X + glyph.Left * k;
         var x1 = x0 + glyph.Width * k;
+        var dx = pass * g.Style.Size * TextStyle.BoldWidening;
         var y1 = g.Baseline + glyph.Top * k;
         var y0 = y1 - glyph.Height * k;
         var slantTop = g.Style.Italic ? (y1 - g.Baseline) * ItalicSlant : 0;
         var slantBottom = g.Style.Italic ? (y0 - g.Baseline) * ItalicSlant : 0;
         quad = new GlyphQuad(atlas.TextureId,
-            At(x0 + slantBottom, y0), At(x0 + slantTop, y1), At(x1 + slantTop, y1), At(x1 + slantBottom, y0),
+            At(x0 + dx + slantBottom, y0), At(x0 + dx + slantTop, y1), At(x1 + dx + slantTop, y1), At(x1 + dx + slantBottom, y0),
             glyph.Source.X / atlas.TextureWidth, glyph.Source.Y / atlas.TextureHeight,
             (glyph.Source.X + glyph.Source.Width) / atlas.TextureWidth, (glyph.Source.Y + glyph.Source.Height) / atlas.TextureHeight, color);
         return true;
