@@ -25,7 +25,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly Raylib_cs.Color Bars = new(18, 16, 20, 255);
 
     private readonly RaylibTextures textures = new();
-    private readonly List<RectF> clips = [];
+    private readonly ClipStack clips = new();
     private readonly KeptFrame? kept;
     private readonly DrawList lastDrawn = new();
     private readonly Damage damage = new();
@@ -197,14 +197,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             ref readonly var c = ref commands[i];
             var box = default(PixelBox);
+            if (clips.Follow(in c))
+            {
+                bounds[i] = box;
+                continue;
+            }
             switch (c.Kind)
             {
-                case DrawKind.PushClip:
-                    clips.Add(clips.Count > 0 ? clips[^1].Intersect(c.Clip) : c.Clip);
-                    break;
-                case DrawKind.PopClip:
-                    if (clips.Count > 0) clips.RemoveAt(clips.Count - 1);
-                    break;
                 case DrawKind.Quad:
                     box = Pixels(Span(c.P0, c.P1, c.P2, c.P3));
                     break;
@@ -214,7 +213,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                             box = box.Union(Pixels(Span(q.P0, q.P1, q.P2, q.P3)));
                     break;
             }
-            if (!box.IsEmpty && clips.Count > 0) box = box.Intersect(Letterbox.Scissor(clips[^1]));
+            if (!box.IsEmpty && clips.Current is { } clip) box = box.Intersect(Letterbox.Scissor(clip));
             bounds[i] = box;
         }
         clips.Clear();
@@ -323,22 +322,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void PushClip(RectF rect)
     {
-        var clip = clips.Count > 0 ? clips[^1].Intersect(rect) : rect;
-        clips.Add(clip);
+        clips.Push(rect);
         ApplyClip();
     }
 
     private void PopClip()
     {
-        if (clips.Count == 0) return;
-        clips.RemoveAt(clips.Count - 1);
-        ApplyClip();
+        if (clips.Pop()) ApplyClip();
     }
 
     private void ApplyClip()
     {
         Rlgl.DrawRenderBatchActive();
-        PixelBox? scissor = clips.Count > 0 ? Letterbox.Scissor(clips[^1]) : null;
+        PixelBox? scissor = clips.Current is { } open ? Letterbox.Scissor(open) : null;
         if (redrawing is { } box) scissor = scissor is { } clip ? clip.Intersect(box) : box;
         if (scissor is not { } s)
         {

@@ -49,7 +49,7 @@ public sealed class DrawList
     // made when first asked for after a change of the list.
     private Step[] steps = new Step[256];
     private int stepCount = -1;
-    private readonly List<RectF> openClips = [];
+    private readonly ClipStack openClips = new();
 
     private struct Step
     {
@@ -158,22 +158,13 @@ public sealed class DrawList
         if (stepCount >= 0) return steps.AsSpan(0, stepCount);
         if (steps.Length < Count) steps = new Step[items.Length];
         stepCount = 0;
-        // The clips as the renderer applies them: each push narrows the one it stands in.
         openClips.Clear();
         for (var i = 0; i < Count; i++)
         {
             ref readonly var c = ref items[i];
-            switch (c.Kind)
-            {
-                case DrawKind.PushClip:
-                    openClips.Add(openClips.Count > 0 ? openClips[^1].Intersect(c.Clip) : c.Clip);
-                    continue;
-                case DrawKind.PopClip:
-                    if (openClips.Count > 0) openClips.RemoveAt(openClips.Count - 1);
-                    continue;
-            }
-            var clipped = openClips.Count > 0;
-            var clip = clipped ? openClips[^1] : default;
+            if (openClips.Follow(in c)) continue;
+            var clipped = openClips.Current is not null;
+            var clip = openClips.Current ?? default;
             steps[stepCount++] = new Step { Index = i, Hash = Hash(in c, clip), Clipped = clipped, Clip = clip };
         }
         return steps.AsSpan(0, stepCount);
