@@ -126,20 +126,18 @@ public static class PanelParts
 
     /// <summary>Keeps a label readable on a plate that code tints: the label takes the ink that reads on it.</summary>
     public static Node LegibleOn(this Node label, Node plate, bool platesFollow = false) =>
+        label.LegibleOn(plate, platesFollow, Palette.Cream, Palette.DarkBrown);
+
+    /// <summary>Keeps a label whose colour code sets readable: the plate turns from its light colour to a dark one under a light label.</summary>
+    public static Node LegibleOn(this Node label, Node plate, Color lightPlate, Color darkPlate) =>
+        label.LegibleOn(plate, platesFollow: true, lightPlate, darkPlate);
+
+    private static Node LegibleOn(this Node label, Node plate, bool platesFollow, Color lightPlate, Color darkPlate) =>
         label.With<Legible>(l =>
         {
             l.label = label.Get<Text>();
             l.plate = plate.Get<Image>();
             l.platesFollow = platesFollow;
-        });
-
-    /// <summary>Keeps a label whose colour code sets readable: the plate turns from its light colour to a dark one under a light label.</summary>
-    public static Node LegibleOn(this Node label, Node plate, Color lightPlate, Color darkPlate) =>
-        label.With<Legible>(l =>
-        {
-            l.label = label.Get<Text>();
-            l.plate = plate.Get<Image>();
-            l.platesFollow = true;
             l.lightPlate = lightPlate;
             l.darkPlate = darkPlate;
         });
